@@ -1,0 +1,1 @@
+// The only project that touches the native window, renderer, audio device and input.

@@ -1,0 +1,7 @@
+namespace Mirthen.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void SolutionBuilds() => Assert.True(true);
+}

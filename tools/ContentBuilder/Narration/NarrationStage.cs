@@ -1,0 +1,8 @@
+namespace Mirthen.ContentBuilder.Narration;
+
+public static class NarrationStage
+{
+    public static void Run(BuildContext context)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mirthen.ContentBuilder.Templates;
+
+public static class TemplateStage
+{
+    public static void Run(BuildContext context)
+    {
+    }
+}
