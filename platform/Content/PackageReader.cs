@@ -1,0 +1,375 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.Pictures;
+using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
+
+namespace Mirthen.Platform.Content;
+
+/// <summary>Turns the package's JSON files into node descriptions. Each file is read in two passes: the
+/// nodes first, so that references by path can then be resolved to nodes of the same file.</summary>
+internal sealed class PackageReader
+{
+    readonly ContentPackage package;
+    readonly BehaviourCatalog behaviours;
+    readonly Dictionary<Texture, Sprite> wholeSprites = new();
+
+    public PackageReader(ContentPackage package, BehaviourCatalog behaviours)
+    {
+        this.package = package;
+        this.behaviours = behaviours;
+    }
+
+    public SceneDescription ReadScene(string name, string file)
+    {
+        using var doc = Parse(file);
+        if (!doc.RootElement.TryGetProperty("roots", out var rootsJson) || rootsJson.ValueKind != JsonValueKind.Array)
+            throw new ContentError(file, null, "roots", "a scene file needs an array \"roots\"");
+        var fileNodes = new FileNodes(file);
+        var roots = new List<NodeSpec>();
+        foreach (var r in rootsJson.EnumerateArray()) roots.Add(ReadNode(r, "", fileNodes, roots));
+        ResolveReferences(fileNodes, roots);
+        return new SceneDescription(name, file, roots);
+    }
+
+    public Template ReadTemplate(string file, string fromFile, string fromNode, string? fromField)
+    {
+        if (package.FindTemplate(file) is { } known) return known;
+        ContentPackage.CheckRelative(file, fromFile, fromNode, fromField);
+        if (!File.Exists(package.FullPath(file))) throw new ContentError(fromFile, fromNode, fromField, $"template '{file}' is missing");
+        using var doc = Parse(file);
+        if (!doc.RootElement.TryGetProperty("root", out var rootJson) || rootJson.ValueKind != JsonValueKind.Object)
+            throw new ContentError(file, null, "root", "a template file needs an object \"root\"");
+        var fileNodes = new FileNodes(file);
+        var top = new List<NodeSpec>();
+        var root = ReadNode(rootJson, "", fileNodes, top);
+        var template = new Template(file, root);
+        package.AddTemplate(template);
+        ResolveReferences(fileNodes, [root]);
+        return template;
+    }
+
+    JsonDocument Parse(string file)
+    {
+        var full = package.FullPath(file);
+        if (!File.Exists(full)) throw new ContentError(file, null, null, "file is missing");
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentError(file, null, null, $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {e.Message}");
+        }
+    }
+
+    /// <summary>The nodes of one file by path, and the JSON of each node for the second pass.</summary>
+    sealed class FileNodes(string file)
+    {
+        public string File { get; } = file;
+        public Dictionary<string, NodeSpec> ByPath { get; } = new(StringComparer.Ordinal);
+        public List<(NodeSpec Spec, JsonElement Json)> All { get; } = new();
+    }
+
+    static readonly HashSet<string> NodeKeys = ["name", "active", "rect", "image", "text", "group", "button", "pointer", "scrollbar", "scrollArea", "audio", "behaviours", "children"];
+
+    NodeSpec ReadNode(JsonElement json, string parentPath, FileNodes nodes, List<NodeSpec> siblings)
+    {
+        var file = nodes.File;
+        if (json.ValueKind != JsonValueKind.Object) throw new ContentError(file, parentPath, null, "a node must be a JSON object");
+        if (!json.TryGetProperty("name", out var nameJson) || nameJson.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(nameJson.GetString()))
+            throw new ContentError(file, parentPath, "name", "every node needs a non-empty \"name\"");
+        var name = nameJson.GetString()!;
+        if (name.Contains('/')) throw new ContentError(file, parentPath, "name", $"'{name}': names cannot contain '/'");
+        var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+        if (siblings.Any(s => s.Name == name)) throw new ContentError(file, path, "name", "two siblings have the same name, so a path could not tell them apart");
+        foreach (var p in json.EnumerateObject())
+            if (!NodeKeys.Contains(p.Name)) throw new ContentError(file, path, p.Name, "unknown node property");
+
+        var spec = new NodeSpec { Name = name, Path = path };
+        nodes.ByPath[path] = spec;
+        nodes.All.Add((spec, json));
+        var v = new Values(file, path);
+        if (json.TryGetProperty("active", out var active)) spec.Active = v.Bool(active, "active");
+        if (json.TryGetProperty("rect", out var rect)) ReadRect(rect, spec, v);
+        if (json.TryGetProperty("image", out var image)) spec.Image = ReadImage(image, v);
+        if (json.TryGetProperty("text", out var text)) spec.Text = ReadText(text, v);
+        if (json.TryGetProperty("group", out var group))
+            spec.GroupAlpha = group.TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : 1;
+        if (json.TryGetProperty("scrollbar", out var bar))
+            spec.ScrollbarValue = bar.TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : 1;
+        if (json.TryGetProperty("audio", out var audio)) spec.Audio = ReadAudio(audio, v);
+        if (json.TryGetProperty("button", out _)) spec.OnClick = new();
+        if (json.TryGetProperty("pointer", out _)) { spec.OnPointerEnter = new(); spec.OnPointerExit = new(); }
+        spec.HasScrollArea = json.TryGetProperty("scrollArea", out _);
+        if (json.TryGetProperty("children", out var children))
+        {
+            if (children.ValueKind != JsonValueKind.Array) throw new ContentError(file, path, "children", "must be an array of nodes");
+            foreach (var c in children.EnumerateArray()) spec.Children.Add(ReadNode(c, path, nodes, spec.Children));
+        }
+        return spec;
+    }
+
+    static void ReadRect(JsonElement rect, NodeSpec spec, Values v)
+    {
+        foreach (var p in rect.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "anchorMin": spec.AnchorMin = v.Vector2(p.Value, "rect.anchorMin"); break;
+                case "anchorMax": spec.AnchorMax = v.Vector2(p.Value, "rect.anchorMax"); break;
+                case "pivot": spec.Pivot = v.Vector2(p.Value, "rect.pivot"); break;
+                case "anchoredPosition": spec.AnchoredPosition = v.Vector2(p.Value, "rect.anchoredPosition"); break;
+                case "sizeDelta": spec.SizeDelta = v.Vector2(p.Value, "rect.sizeDelta"); break;
+                case "z": spec.Z = v.Float(p.Value, "rect.z"); break;
+                case "scale": spec.Scale = v.Vector3(p.Value, "rect.scale"); break;
+                default: throw new ContentError(v.File, v.Node, "rect." + p.Name, "unknown layout property");
+            }
+        }
+    }
+
+    ImageSpec ReadImage(JsonElement image, Values v)
+    {
+        Sprite? picture = null;
+        var colour = Colour.White;
+        bool enabled = true, preserve = false, catches = true;
+        foreach (var p in image.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "picture": picture = p.Value.ValueKind == JsonValueKind.Null ? null : WholeSprite(package.Picture(v.String(p.Value, "image.picture"), v.File, v.Node, "image.picture")); break;
+                case "color": colour = v.Colour(p.Value, "image.color"); break;
+                case "enabled": enabled = v.Bool(p.Value, "image.enabled"); break;
+                case "preserveAspect": preserve = v.Bool(p.Value, "image.preserveAspect"); break;
+                case "catchesPointer": catches = v.Bool(p.Value, "image.catchesPointer"); break;
+                default: throw new ContentError(v.File, v.Node, "image." + p.Name, "unknown image property");
+            }
+        }
+        return new ImageSpec(picture, colour, enabled, preserve, catches);
+    }
+
+    static TextSpec ReadText(JsonElement text, Values v)
+    {
+        string value = ""; float size = 48; var colour = Colour.White; var align = TextAlign.Center; bool bold = false;
+        foreach (var p in text.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "value": value = v.String(p.Value, "text.value"); break;
+                case "size": size = v.Float(p.Value, "text.size"); break;
+                case "color": colour = v.Colour(p.Value, "text.color"); break;
+                case "bold": bold = v.Bool(p.Value, "text.bold"); break;
+                case "align":
+                    align = v.String(p.Value, "text.align") switch
+                    {
+                        "left" => TextAlign.Left, "center" => TextAlign.Center, "right" => TextAlign.Right,
+                        var other => throw new ContentError(v.File, v.Node, "text.align", $"'{other}' is not left, center or right"),
+                    };
+                    break;
+                default: throw new ContentError(v.File, v.Node, "text." + p.Name, "unknown text property");
+            }
+        }
+        return new TextSpec(value, size, colour, align, bold);
+    }
+
+    AudioSpec ReadAudio(JsonElement audio, Values v)
+    {
+        AudioClip? clip = null; float volume = 1; bool loop = false;
+        foreach (var p in audio.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "clip": clip = p.Value.ValueKind == JsonValueKind.Null ? null : package.Clip(v.String(p.Value, "audio.clip"), v.File, v.Node, "audio.clip"); break;
+                case "volume": volume = v.Float(p.Value, "audio.volume"); break;
+                case "loop": loop = v.Bool(p.Value, "audio.loop"); break;
+                default: throw new ContentError(v.File, v.Node, "audio." + p.Name, "unknown audio property");
+            }
+        }
+        return new AudioSpec(clip, volume, loop);
+    }
+
+    Sprite WholeSprite(Texture t)
+    {
+        if (!wholeSprites.TryGetValue(t, out var s)) wholeSprites[t] = s = Sprite.Whole(t);
+        return s;
+    }
+
+    void ResolveReferences(FileNodes nodes, List<NodeSpec> roots)
+    {
+        // Behaviours first, so that calls and behaviour references can check what a node carries.
+        foreach (var (spec, json) in nodes.All)
+        {
+            if (!json.TryGetProperty("behaviours", out var list)) continue;
+            if (list.ValueKind != JsonValueKind.Array) throw new ContentError(nodes.File, spec.Path, "behaviours", "must be an array");
+            foreach (var b in list.EnumerateArray())
+            {
+                if (!b.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
+                    throw new ContentError(nodes.File, spec.Path, "behaviours", "every behaviour needs a \"type\"");
+                var typeName = typeJson.GetString()!;
+                if (!behaviours.TryGet(typeName, out var type)) throw new ContentError(nodes.File, spec.Path, "behaviours", $"unknown behaviour type '{typeName}'");
+                spec.Behaviours.Add(new BehaviourSpec { Type = type });
+            }
+        }
+        foreach (var (spec, json) in nodes.All)
+        {
+            var v = new Values(nodes.File, spec.Path);
+            if (json.TryGetProperty("behaviours", out var list))
+            {
+                int i = 0;
+                foreach (var b in list.EnumerateArray())
+                {
+                    var bspec = spec.Behaviours[i++];
+                    if (!b.TryGetProperty("fields", out var fields)) continue;
+                    foreach (var f in fields.EnumerateObject())
+                    {
+                        var field = bspec.Type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
+                            ?? throw new ContentError(nodes.File, spec.Path, $"{bspec.Type.Name}.{f.Name}", "unknown field");
+                        bspec.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, $"{bspec.Type.Name}.{f.Name}")));
+                    }
+                }
+            }
+            if (json.TryGetProperty("button", out var button) && button.TryGetProperty("onClick", out var clicks))
+                spec.OnClick!.AddRange(ReadCalls(clicks, nodes, v, "button.onClick"));
+            if (json.TryGetProperty("pointer", out var pointer))
+            {
+                if (pointer.TryGetProperty("onEnter", out var enter)) spec.OnPointerEnter!.AddRange(ReadCalls(enter, nodes, v, "pointer.onEnter"));
+                if (pointer.TryGetProperty("onExit", out var exit)) spec.OnPointerExit!.AddRange(ReadCalls(exit, nodes, v, "pointer.onExit"));
+            }
+            if (json.TryGetProperty("scrollArea", out var area))
+            {
+                if (area.TryGetProperty("content", out var content)) spec.ScrollContent = NodeRef(content, nodes, v, "scrollArea.content");
+                if (area.TryGetProperty("scrollbar", out var bar))
+                {
+                    spec.ScrollBar = NodeRef(bar, nodes, v, "scrollArea.scrollbar");
+                    if (spec.ScrollBar.ScrollbarValue is null) throw new ContentError(nodes.File, spec.Path, "scrollArea.scrollbar", $"node '{spec.ScrollBar.Path}' has no scrollbar");
+                }
+            }
+        }
+    }
+
+    List<CallSpec> ReadCalls(JsonElement list, FileNodes nodes, Values v, string field)
+    {
+        var calls = new List<CallSpec>();
+        if (list.ValueKind != JsonValueKind.Array) throw new ContentError(nodes.File, v.Node, field, "must be an array of calls");
+        foreach (var c in list.EnumerateArray())
+        {
+            var target = NodeRef(c, nodes, v, field);
+            if (!c.TryGetProperty("behaviour", out var bt) || !c.TryGetProperty("call", out var m))
+                throw new ContentError(nodes.File, v.Node, field, "a call needs \"node\", \"behaviour\" and \"call\"");
+            var typeName = v.String(bt, field);
+            if (!behaviours.TryGet(typeName, out var type)) throw new ContentError(nodes.File, v.Node, field, $"unknown behaviour type '{typeName}'");
+            if (!target.Behaviours.Any(b => type.IsAssignableFrom(b.Type)))
+                throw new ContentError(nodes.File, v.Node, field, $"node '{target.Path}' has no {typeName}");
+            var methodName = v.String(m, field);
+            var method = type.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            if (method is null || method.ReturnType != typeof(void))
+                throw new ContentError(nodes.File, v.Node, field, $"{typeName} has no public method {methodName}() to call");
+            calls.Add(new CallSpec(target, type, method));
+        }
+        return calls;
+    }
+
+    static NodeSpec NodeRef(JsonElement json, FileNodes nodes, Values v, string field)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("node", out var p) || p.ValueKind != JsonValueKind.String)
+            throw new ContentError(nodes.File, v.Node, field, "expected a node reference {\"node\": PATH}");
+        var path = p.GetString()!;
+        return nodes.ByPath.TryGetValue(path, out var spec) ? spec : throw new ContentError(nodes.File, v.Node, field, $"no node at path '{path}' in this file");
+    }
+
+    Func<BuildMap, object?> Convert(JsonElement json, Type type, FileNodes nodes, Values v, string field)
+    {
+        if (json.ValueKind == JsonValueKind.Null)
+        {
+            if (type.IsValueType) throw new ContentError(nodes.File, v.Node, field, $"null is not a {type.Name}");
+            return _ => null;
+        }
+        if (type == typeof(bool)) { var b = v.Bool(json, field); return _ => b; }
+        if (type == typeof(int)) { var i = v.Int(json, field); return _ => i; }
+        if (type == typeof(float)) { var f = v.Float(json, field); return _ => f; }
+        if (type == typeof(double)) { var d = (double)v.Float(json, field); return _ => d; }
+        if (type == typeof(string)) { var s = v.String(json, field); return _ => s; }
+        if (type == typeof(Colour)) { var c = v.Colour(json, field); return _ => c; }
+        if (type == typeof(Vector2)) { var c = v.Vector2(json, field); return _ => c; }
+        if (type == typeof(Vector3)) { var c = v.Vector3(json, field); return _ => c; }
+        if (type == typeof(Template))
+        {
+            var t = ReadTemplate(AssetPath(json, "template", v, field), nodes.File, v.Node, field);
+            return _ => t;
+        }
+        if (type == typeof(AudioClip))
+        {
+            var c = package.Clip(AssetPath(json, "clip", v, field), nodes.File, v.Node, field);
+            return _ => c;
+        }
+        if (type == typeof(Sprite))
+        {
+            var s = WholeSprite(package.Picture(AssetPath(json, "picture", v, field), nodes.File, v.Node, field));
+            return _ => s;
+        }
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            var items = ArrayItems(json, element, nodes, v, field);
+            return map =>
+            {
+                var array = Array.CreateInstance(element, items.Count);
+                for (int i = 0; i < items.Count; i++) array.SetValue(items[i](map), i);
+                return array;
+            };
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var element = type.GetGenericArguments()[0];
+            var items = ArrayItems(json, element, nodes, v, field);
+            return map =>
+            {
+                var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+                foreach (var item in items) list.Add(item(map));
+                return list;
+            };
+        }
+        return NodeValue(json, type, nodes, v, field);
+    }
+
+    List<Func<BuildMap, object?>> ArrayItems(JsonElement json, Type element, FileNodes nodes, Values v, string field)
+    {
+        if (json.ValueKind != JsonValueKind.Array) throw new ContentError(nodes.File, v.Node, field, $"expected an array of {element.Name}");
+        var items = new List<Func<BuildMap, object?>>();
+        int i = 0;
+        foreach (var item in json.EnumerateArray()) items.Add(Convert(item, element, nodes, v, $"{field}[{i++}]"));
+        return items;
+    }
+
+    static Func<BuildMap, object?> NodeValue(JsonElement json, Type type, FileNodes nodes, Values v, string field)
+    {
+        var target = NodeRef(json, nodes, v, field);
+        string? missing = null;
+        Func<BuildMap, object?> value;
+        if (type == typeof(SceneObject)) value = map => map[target];
+        else if (type == typeof(LayoutRect)) value = map => map[target].Rect;
+        else if (type == typeof(UiImage)) { missing = target.Image is null ? "image" : null; value = map => map[target].Image; }
+        else if (type == typeof(TextLabel)) { missing = target.Text is null ? "text label" : null; value = map => map[target].Text; }
+        else if (type == typeof(Group)) { missing = target.GroupAlpha is null ? "group" : null; value = map => map[target].Group; }
+        else if (type == typeof(AudioPlayer)) { missing = target.Audio is null ? "audio player" : null; value = map => map[target].Audio; }
+        else if (type == typeof(Button)) { missing = target.OnClick is null ? "button" : null; value = map => map[target].Button; }
+        else if (type == typeof(Scrollbar)) { missing = target.ScrollbarValue is null ? "scrollbar" : null; value = map => map[target].Scrollbar; }
+        else if (typeof(Behaviour).IsAssignableFrom(type))
+        {
+            missing = target.Behaviours.Any(b => type.IsAssignableFrom(b.Type)) ? null : type.Name;
+            value = map => map[target].GetBehaviour(type);
+        }
+        else throw new ContentError(nodes.File, v.Node, field, $"fields of type {type.Name} cannot be set from the package");
+        if (missing != null) throw new ContentError(nodes.File, v.Node, field, $"node '{target.Path}' has no {missing}");
+        return value;
+    }
+
+    static string AssetPath(JsonElement json, string key, Values v, string field)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty(key, out var p) || p.ValueKind != JsonValueKind.String)
+            throw new ContentError(v.File, v.Node, field, $"expected {{\"{key}\": PATH}}");
+        return p.GetString()!;
+    }
+}

@@ -1,0 +1,27 @@
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.Input;
+using Mirthen.Platform.Pictures;
+using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
+
+namespace Mirthen.Platform;
+
+/// <summary>A window the reader shows itself in: it polls input, draws the scene and offers a sound device.</summary>
+public interface IFrontEnd : IDisposable
+{
+    /// <summary>The user closed the window.</summary>
+    bool CloseRequested { get; }
+    /// <summary>The sound device, or null when none could be opened (the players then run on clocks).</summary>
+    IAudioDevice? Audio { get; }
+    IPictureLoader Pictures { get; }
+    /// <summary>Seconds of real time since the previous frame.</summary>
+    double RealDelta { get; }
+
+    /// <summary>Starts a frame: handles window events and fills the input (after <see cref="InputState.BeginFrame"/>)
+    /// and the viewport's window size.</summary>
+    void PollInput(InputState input, Viewport viewport);
+    /// <summary>Draws the scene as it stands at the end of a frame and presents it.</summary>
+    void Draw(SceneGraph graph, Viewport viewport);
+    /// <summary>Saves the last presented frame as a PNG.</summary>
+    void SaveScreenshot(string path);
+}

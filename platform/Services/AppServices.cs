@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Mirthen.Platform.Services;
+
+/// <summary>Quit, open a link, the main camera's position and the debug log.</summary>
+public sealed class AppServices
+{
+    readonly IUrlOpener opener;
+
+    public AppServices(IUrlOpener opener) => this.opener = opener;
+
+    public bool QuitRequested { get; private set; }
+    /// <summary>The main camera looks at the centre of the design layout.</summary>
+    public Vector3 MainCameraPosition { get; set; } = new(0, 0, -10);
+
+    public event Action? QuitCalled;
+    public event Action<string>? UrlOpened;
+    public event Action<string>? Logged;
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        QuitCalled?.Invoke();
+    }
+
+    /// <summary>Opens an http or https link; anything else is refused (and logged), since a link from a
+    /// downloaded catalogue must not be able to start a program or open a local file.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log($"refused to open a link that is not http or https: {url}");
+            return false;
+        }
+        UrlOpened?.Invoke(uri.AbsoluteUri);
+        opener.Open(uri);
+        return true;
+    }
+
+    /// <summary>Writes a debug line to standard error and to the trace.</summary>
+    public void Log(string message)
+    {
+        Console.Error.WriteLine(message);
+        Logged?.Invoke(message);
+    }
+}
