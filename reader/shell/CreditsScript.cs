@@ -1,0 +1,34 @@
+using Mirthen.Platform.Scene;
+
+namespace Mirthen.Reader.Shell;
+
+/// <summary>Scrolls the credits roll up through the page frame, then fades the music and returns to the menu.</summary>
+public sealed class CreditsScript : Behaviour
+{
+    public GameScript? mainGameScript;
+
+    const float ScrollSpeed = 60;
+    const float EndY = 2300;
+
+    protected override void OnStart()
+    {
+        mainGameScript = FindObject("GameScript")!.GetBehaviour<GameScript>();
+        mainGameScript!.gotToCredits = true;
+    }
+
+    protected override void OnFrame()
+    {
+        var game = mainGameScript!;
+        if (game.gamePaused) return;
+        var rect = SceneObject.Rect;
+        var p = rect.LocalPosition;
+        rect.LocalPosition = p with { Y = p.Y + ScrollSpeed * DeltaTime };
+        if (rect.LocalPosition.Y > EndY)
+        {
+            var music = game.episodeMusicSource!;
+            music.Loop = false;
+            music.Volume -= 0.5f * DeltaTime;
+            if (music.Volume <= 0) game.LoadMainMenu();
+        }
+    }
+}
