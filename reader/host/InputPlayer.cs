@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Numerics;
+using Mirthen.Platform;
+using Mirthen.Platform.Input;
+using Mirthen.Platform.UI;
+
+namespace Mirthen.Reader.Host;
+
+/// <summary>Acts on an input script frame by frame, through the same input path a person's pointer and keys take.</summary>
+public sealed class InputPlayer
+{
+    readonly List<InputLine> lines;
+    readonly List<(string Mode, long Frame, double Time)> modeHistory = new();
+    readonly List<(int Page, long Frame, double Time)> pageHistory = new();
+    readonly Queue<Action<InputState>> nextFrames = new();
+    int next;
+    int lastShownPage;
+    long previousFrame;
+    double previousTime;
+
+    public InputPlayer(List<InputLine> lines) => this.lines = lines;
+
+    /// <summary>A line was acted on: its number, action and arguments.</summary>
+    public event Action<InputLine>? Acted;
+    public event Action<string>? ScreenshotRequested;
+
+    public bool Finished => next >= lines.Count && nextFrames.Count == 0;
+
+    /// <summary>Records what the frame that just ended showed, for the mode and page anchors.</summary>
+    public void Observe(long frame, double time, string mode, int page)
+    {
+        if (modeHistory.Count == 0 || modeHistory[^1].Mode != mode) modeHistory.Add((mode, frame, time));
+        int shown = mode == "page" ? page : 0;
+        if (shown == lastShownPage) return;
+        if (shown != 0) pageHistory.Add((shown, frame, time));
+        lastShownPage = shown;
+    }
+
+    /// <summary>Before stepping a frame that will end at <paramref name="frameTime"/>: acts on every line that is due.</summary>
+    public void BeforeFrame(Runtime runtime, long frame, double frameTime)
+    {
+        var input = runtime.Input;
+        if (nextFrames.Count > 0) nextFrames.Dequeue()(input);
+        while (next < lines.Count && nextFrames.Count == 0)
+        {
+            var line = lines[next];
+            var moment = Moment(line.When);
+            if (moment is null || frameTime + 1e-9 < moment) return;
+            next++;
+            previousFrame = frame;
+            previousTime = frameTime;
+            Act(runtime, line);
+            Acted?.Invoke(line);
+        }
+    }
+
+    double? Moment(LineMoment when) => when switch
+    {
+        LineMoment.Absolute a => a.Seconds,
+        LineMoment.AfterPrevious p => previousTime + p.Seconds,
+        LineMoment.AfterMode m => FirstEntry(modeHistory.Where(h => h.Mode == m.Mode).Select(h => (h.Frame, h.Time))) + m.Seconds,
+        LineMoment.AfterPage p => FirstEntry(pageHistory.Where(h => h.Page == p.Page).Select(h => (h.Frame, h.Time))) + p.Seconds,
+        _ => null,
+    };
+
+    double? FirstEntry(IEnumerable<(long Frame, double Time)> entries)
+    {
+        foreach (var (frame, time) in entries) if (frame >= previousFrame) return time;
+        return null;
+    }
+
+    void Act(Runtime runtime, InputLine line)
+    {
+        var input = runtime.Input;
+        var centre = new Vector2(runtime.Viewport.WindowWidth / 2f, runtime.Viewport.WindowHeight / 2f);
+        switch (line.Action)
+        {
+            case "key": input.PressKey(Enum.Parse<Key>(line.Args)); break;
+            case "touch-down": input.PointerDown(centre); break;
+            case "touch-move": input.MovePointer(input.PointerPosition + new Vector2(Fraction(line) * input.ScreenWidth, 0)); break;
+            case "touch-up": input.PointerUp(); break;
+            case "swipe":
+                float dx = Fraction(line) * input.ScreenWidth;
+                input.PointerDown(centre);
+                nextFrames.Enqueue(i => i.MovePointer(i.PointerPosition + new Vector2(dx, 0)));
+                nextFrames.Enqueue(i => i.PointerUp());
+                break;
+            case "click": Click(runtime, line.Args); break;
+            case "pointer-enter": Area(runtime, line.Args)?.Enter(); break;
+            case "pointer-exit": Area(runtime, line.Args)?.Exit(); break;
+            case "screenshot": ScreenshotRequested?.Invoke(line.Args); break;
+            case "quit": runtime.App.Quit(); break;
+        }
+    }
+
+    static float Fraction(InputLine line) => float.Parse(line.Args, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    /// <summary>Presses and releases the pointer on the centre of the named object's button, so whatever
+    /// a person's pointer would reach there is what the click reaches.</summary>
+    static void Click(Runtime runtime, string name)
+    {
+        var target = runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && o.Button != null);
+        if (target is null)
+        {
+            runtime.App.Log($"input script: no active button named '{name}' to click");
+            return;
+        }
+        var (min, size) = target.Rect.WorldRect;
+        var pixel = runtime.Viewport.ToPixel(min + size / 2);
+        runtime.Input.PointerDown(pixel);
+        runtime.Input.PointerUp();
+    }
+
+    static PointerArea? Area(Runtime runtime, string name)
+    {
+        var area = runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && o.Pointer != null)?.Pointer;
+        if (area is null) runtime.App.Log($"input script: no active pointer area named '{name}'");
+        return area;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Mirthen.Platform;
+using Mirthen.Platform.Content;
+using Mirthen.Platform.Services;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Host;
+
+/// <summary>Runs the reader: checks the package, then drives frames headless or in a window.</summary>
+public sealed class ReaderHost
+{
+    public static readonly BehaviourCatalog Behaviours = BehaviourCatalog.FromAssemblies(typeof(GameScript).Assembly);
+
+    readonly ReaderOptions options;
+
+    public ReaderHost(ReaderOptions options) => this.options = options;
+
+    /// <summary>Where the episode package is: the option, else the one beside the executable.</summary>
+    public string ContentDir => options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Seconds of frame time the last run covered, and its frame count (for benchmarks).</summary>
+    public double FrameTime { get; private set; }
+    public long Frames { get; private set; }
+
+    public int Run(Func<IFrontEnd?>? createFrontEnd = null, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+        List<InputLine> script = [];
+        if (options.InputFile != null)
+        {
+            try { script = InputScript.Parse(File.ReadAllText(options.InputFile)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                error.WriteLine($"mirthen: {e.Message}");
+                return 2;
+            }
+        }
+
+        ContentPackage content;
+        try { content = ContentPackage.Load(ContentDir, Behaviours); }
+        catch (ContentError e)
+        {
+            error.WriteLine($"mirthen: the episode package is damaged: {e.Message}");
+            return 3;
+        }
+
+        IFrontEnd? frontEnd = null;
+        if (!options.Headless)
+        {
+            frontEnd = createFrontEnd?.Invoke();
+            if (frontEnd is null) return 4;
+        }
+
+        RatingPrompt.UseShared(new RatingPrompt(options.Headless ? null : RatingPrompt.DefaultSettingsPath()));
+        if (options.CatalogueHost != null) CatalogueSettings.HostOverride = options.CatalogueHost;
+
+        var runtime = new Runtime(new RuntimeParts
+        {
+            Content = content,
+            AudioDevice = frontEnd?.Audio,
+            Pictures = frontEnd?.Pictures,
+            UrlOpener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener(),
+        });
+        runtime.Scenes.CompleteOnNextFrame = options.Headless;
+
+        using var trace = options.TraceFile != null ? new ReaderTrace(runtime, File.Create(options.TraceFile)) : null;
+        var player = new InputPlayer(script);
+        string? screenshot = null;
+        // Input lines are traced after the frame they act in, so they carry that frame's number and time.
+        var actedThisFrame = new List<InputLine>();
+        player.Acted += actedThisFrame.Add;
+        player.ScreenshotRequested += path =>
+        {
+            if (frontEnd is null) runtime.App.Log($"input script: screenshots need a window; '{path}' skipped");
+            else screenshot = path;
+        };
+
+        try
+        {
+            runtime.Scenes.LoadNow("LoadingScene");
+            double fixedDelta = 1.0 / options.Fps;
+            while (!runtime.App.QuitRequested)
+            {
+                runtime.Input.BeginFrame();
+                frontEnd?.PollInput(runtime.Input, runtime.Viewport);
+                if (frontEnd is { CloseRequested: true }) break;
+                double delta = frontEnd is null || options.FixedStep ? fixedDelta : Math.Min(frontEnd.RealDelta, 0.5);
+                player.BeforeFrame(runtime, runtime.Clock.FrameCount + 1, runtime.Clock.Time + delta);
+                runtime.Step(delta);
+                foreach (var line in actedThisFrame) trace?.InputActed(line);
+                actedThisFrame.Clear();
+                frontEnd?.Draw(runtime.Graph, runtime.Viewport);
+                if (screenshot != null)
+                {
+                    frontEnd!.SaveScreenshot(Path.GetFullPath(screenshot));
+                    screenshot = null;
+                }
+                var game = runtime.Graph.FindBehaviour<GameScript>();
+                trace?.EndFrame(game);
+                player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, ReaderMode.Of(runtime, game), game?.pageIndex ?? 0);
+                if (options.Until is { } until && runtime.Clock.Time >= until - 1e-9) break;
+            }
+        }
+        finally
+        {
+            FrameTime = runtime.Clock.Time;
+            Frames = runtime.Clock.FrameCount;
+            frontEnd?.Dispose();
+        }
+        return 0;
+    }
+}
+
+/// <summary>Settings from the command line that behaviours read.</summary>
+public static class CatalogueSettings
+{
+    /// <summary>Scheme, host and port of the More Games catalogue, overriding the content's setting.</summary>
+    public static string? HostOverride { get; set; }
+}

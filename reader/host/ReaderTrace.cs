@@ -1,0 +1,100 @@
+using System.Reflection;
+using Mirthen.Platform;
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.Scene;
+using Mirthen.Platform.Services;
+using Mirthen.Platform.Trace;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Host;
+
+/// <summary>
+/// Writes the run's trace: a state line on the first frame and on every frame at whose end the reader's
+/// state changed, and an event line for every narration and music operation, template copy, destruction,
+/// rating check, opened link, debug line, quit and input line.
+/// </summary>
+public sealed class ReaderTrace : IDisposable
+{
+    readonly Runtime runtime;
+    readonly TraceLog log;
+    readonly List<AudioPlayer> watched = new();
+    object?[]? lastState;
+
+    public ReaderTrace(Runtime runtime, Stream output)
+    {
+        this.runtime = runtime;
+        log = new TraceLog(output, () => (runtime.Clock.FrameCount, runtime.Clock.Time));
+        runtime.TemplateCreated += o => log.Write("create", ("name", o.Name));
+        runtime.Graph.Destroyed += o => log.Write("destroy", ("name", o.Name));
+        runtime.App.UrlOpened += url => log.Write("url", ("value", url));
+        runtime.App.Logged += line => log.Write("log", ("value", line));
+        runtime.App.QuitCalled += () => log.Write("quit");
+        RatingPrompt.Shared.Checked += show => log.Write("rating", ("showPrompt", show));
+    }
+
+    public void InputActed(InputLine line) =>
+        log.Write("input", ("line", line.Number), ("action", line.Action), ("args", line.Args));
+
+    /// <summary>Called at the end of every frame.</summary>
+    public void EndFrame(GameScript? game)
+    {
+        WatchPlayers();
+        var narration = Player("EpisodeAudioSource");
+        var music = Player("EpisodeMusicSource");
+        int musicIndex = -1;
+        if (game?.musicTracks is { } tracks && music?.Clip is { } clip) musicIndex = Array.IndexOf(tracks, clip);
+        var state = new object?[]
+        {
+            ReaderMode.Of(runtime, game), game?.pageIndex ?? 0, PageState(game), game?.gamePaused ?? false, game?.popupOpen ?? false,
+            musicIndex, music?.IsPlaying ?? false, music?.Loop ?? false, narration?.IsPlaying ?? false,
+        };
+        if (lastState != null && state.SequenceEqual(lastState)) return;
+        lastState = state;
+        log.Write("state",
+            ("mode", state[0]), ("page", state[1]), ("state", state[2]), ("paused", state[3]), ("popup", state[4]),
+            ("music", state[5]), ("musicPlaying", state[6]), ("musicLoop", state[7]), ("narrationPlaying", state[8]),
+            ("narration", narration?.TimeExact ?? 0), ("musicTime", music?.TimeExact ?? 0), ("musicVolume", music?.Volume ?? 0));
+    }
+
+    AudioPlayer? Player(string name) => runtime.Graph.Find(name)?.Audio;
+
+    void WatchPlayers()
+    {
+        foreach (var name in new[] { "EpisodeAudioSource", "EpisodeMusicSource" })
+        {
+            if (Player(name) is not { } player || watched.Contains(player)) continue;
+            watched.Add(player);
+            player.Operation += (p, op, value) => log.Write("audio", ("obj", p.OwnerName), ("op", op), ("value", value));
+        }
+    }
+
+    /// <summary>The page controller's state, read by name: the controllers share no base type.</summary>
+    static object? PageState(GameScript? game)
+    {
+        if (game?.currentPageContent is not { IsDestroyed: false } page || game.pageIndex < 1 || game.pageIndex > game.numPages) return null;
+        foreach (var b in page.Behaviours)
+        {
+            var member = StateMember(b.GetType());
+            if (member != null) return member(b);
+        }
+        return null;
+    }
+
+    static readonly Dictionary<Type, Func<Behaviour, object?>?> stateMembers = new();
+
+    static Func<Behaviour, object?>? StateMember(Type type)
+    {
+        if (stateMembers.TryGetValue(type, out var known)) return known;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+        Func<Behaviour, object?>? getter = null;
+        for (var t = type; t != null && getter == null; t = t.BaseType)
+        {
+            if (t.GetField("pageState", flags) is { } f) getter = b => f.GetValue(b);
+            else if (t.GetProperty("pageState", flags) is { } p) getter = b => p.GetValue(b);
+        }
+        stateMembers[type] = getter;
+        return getter;
+    }
+
+    public void Dispose() => log.Dispose();
+}

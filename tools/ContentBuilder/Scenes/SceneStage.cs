@@ -1,0 +1,132 @@
+using System.Text.Json.Nodes;
+using SkiaSharp;
+using static Mirthen.ContentBuilder.Scenes.Node;
+
+namespace Mirthen.ContentBuilder.Scenes;
+
+/// <summary>Writes the loading scene, the main scene (the comic shell around the pages), the credits roll and
+/// the rating dialog. Any picture they name that the picture stage has not drawn yet gets a plain stand-in.</summary>
+public static class SceneStage
+{
+    public const int PageCount = 38;
+    const string Game = "Main/GameScript";
+
+    public static void Run(BuildContext context)
+    {
+        WriteLoadingScene(context);
+        WriteMainScene(context);
+        WriteTemplate(context.ContentPath("templates/credits.json"),
+            new Node("Credits").At(0, 0, 1341, 2048).Picture("pictures/shell/credits_roll.png").Behaviour("CreditsScript"));
+        WriteRatingDialog(context);
+        InterimPages.WriteMissing(context, PageCount);
+        foreach (var picture in StandIns) StandIn(context, picture.Path, picture.Width, picture.Height);
+    }
+
+    static void WriteLoadingScene(BuildContext context) =>
+        WriteScene(context.ContentPath("scenes/LoadingScene.json"),
+            new Node("Loading").Fill().Picture("pictures/shell/loading_background.jpg")
+                .Behaviour("LoadScreenScript", new JsonObject { ["loadText"] = Ref("Loading/LoadingLabel") })
+                .Add(new Node("LoadingLabel").At(0, -700, 900, 120).Text("Loading", 72, bold: true)));
+
+    static void WriteMainScene(BuildContext context)
+    {
+        var pages = new JsonArray();
+        for (int n = 1; n <= PageCount; n++) pages.Add(TemplateRef($"templates/pages/page{n:00}.json"));
+        var tracks = new JsonArray();
+        for (int i = 0; i < 8; i++) tracks.Add(ClipRef($"audio/music/track{i}.ogg"));
+
+        var main = new Node("Main").Fill().Add(
+            new Node("Globals").Behaviour("GlobalsScript"),
+            new Node("MusicTracks").Behaviour("MusicTracksScript", new JsonObject { ["musicTracks"] = tracks }),
+            new Node("EpisodeAudioSource").Audio("audio/narration.ogg"),
+            new Node("EpisodeMusicSource").Audio(null),
+            new Node("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
+            new Node("PopupPlaceholder").Fill(),
+            new Node("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
+            new Node("PageLabelPanel").At(0, 930, 520, 110).Picture("pictures/shell/page_label.png").Group(0)
+                .Add(new Node("PageLabel").Fill().Text("", 46, bold: true, r: 0.1f, g: 0.1f, b: 0.12f)),
+            new Node("PauseButton").At(560, 914, 120, 120).Picture("pictures/shell/pause_button.png").OnClick(Game, "GameScript", "PauseButtonPressed"),
+            new Node("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0).Add(
+                new Node("PausePanel").At(0, 0, 900, 900).Picture("pictures/shell/pause_menu.png"),
+                Button("ResumeButton", 0, -60, "Resume", Game, "GameScript", "PauseButtonPressed"),
+                Button("MainMenuButton", 0, -260, "Main menu", Game, "GameScript", "MainMenuButtonPressed")),
+            new Node("Instructions").Inactive().Fill().Plain(0, 0, 0, 0.75f).Group(0).Behaviour("PopupScript").Add(
+                new Node("InstructionsPanel").At(0, 100, 1100, 1500).Picture("pictures/shell/instructions.png"),
+                Button("InstructionsCloseButton", 0, -520, "Start reading", "Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed")),
+            new Node("MainMenu").Inactive().Fill().Picture("pictures/shell/menu_background.jpg").Add(
+                Button("OpenComicButton", 0, -420, "Read Mirthen", Game, "GameScript", "OpenComic"),
+                Button("QuitButton", 0, -800, "Quit", Game, "GameScript", "QuitButtonPressed")),
+            new Node("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
+            new Node("Splash").Inactive().Fill().Plain(0, 0, 0, 1)
+                .Behaviour("SplashScreenScript", new JsonObject { ["ruskalLogo"] = Ref("Main/Splash/FirstLogo"), ["velkorLogo"] = Ref("Main/Splash/SecondLogo") })
+                .Add(new Node("FirstLogo").At(0, 330, 900, 500).Picture("pictures/shell/logo_ruskal.png", 0, preserveAspect: true),
+                     new Node("SecondLogo").At(0, -330, 900, 500).Picture("pictures/shell/logo_velkor.png", 0, preserveAspect: true)),
+            new Node("Foreground").Inactive().Fill().Plain(1, 1, 1, 0),
+            new Node("GameScript")
+                .Behaviour("GameScript", new JsonObject
+                {
+                    ["numPages"] = PageCount,
+                    ["mainMenu"] = Ref("Main/MainMenu"),
+                    ["episodeAudioSource"] = Ref("Main/EpisodeAudioSource"),
+                    ["episodeMusicSource"] = Ref("Main/EpisodeMusicSource"),
+                    ["pauseMenu"] = Ref("Main/PauseMenu"),
+                    ["instructions"] = Ref("Main/Instructions"),
+                    ["currentPage"] = Ref("Main/PageFrame"),
+                    ["currentPageText"] = Ref("Main/PageLabelPanel/PageLabel"),
+                    ["currentPagePanel"] = Ref("Main/PageLabelPanel"),
+                    ["splashScreen"] = Ref("Main/Splash"),
+                    ["popupPlaceholder"] = Ref("Main/PopupPlaceholder"),
+                    ["foreground"] = Ref("Main/Foreground"),
+                    ["pageArray"] = pages,
+                    ["creditsPrefab"] = TemplateRef("templates/credits.json"),
+                })
+                .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton") }));
+        WriteScene(context.ContentPath("scenes/MainScene.json"), main);
+    }
+
+    static void WriteRatingDialog(BuildContext context)
+    {
+        const string root = "RatingDialog";
+        WriteTemplate(context.ContentPath("templates/rating.json"),
+            new Node(root).Fill().Plain(0, 0, 0, 0.6f)
+                .Behaviour("RatingPromptScript", new JsonObject { ["storeUrl"] = "https://mirthen.example/rate" })
+                .Add(new Node("RatingPanel").At(0, 0, 1000, 900).Picture("pictures/shell/pause_menu.png"),
+                     new Node("RatingQuestion").At(0, 280, 900, 140).Text("Enjoying Mirthen?", 72, bold: true, r: 0.1f, g: 0.1f, b: 0.12f),
+                     Button("RatingRateButton", 0, 60, "Rate", root, "RatingPromptScript", "RatePressed"),
+                     Button("RatingLaterButton", 0, -120, "Later", root, "RatingPromptScript", "LaterPressed"),
+                     Button("RatingNoThanksButton", 0, -300, "No thanks", root, "RatingPromptScript", "NoThanksPressed")));
+    }
+
+    static Node Button(string name, float x, float y, string label, string target, string behaviour, string call) =>
+        new Node(name).At(x, y, 700, 150).Picture("pictures/shell/button.png").OnClick(target, behaviour, call)
+            .Add(new Node("Label").Fill().Text(label, 58, bold: true, r: 0.12f, g: 0.1f, b: 0.08f));
+
+    static readonly (string Path, int Width, int Height)[] StandIns =
+    [
+        ("pictures/shell/loading_background.jpg", 1341, 2048), ("pictures/shell/menu_background.jpg", 1341, 2048),
+        ("pictures/shell/page_label.png", 520, 110), ("pictures/shell/pause_button.png", 120, 120),
+        ("pictures/shell/pause_menu.png", 900, 900), ("pictures/shell/instructions.png", 1100, 1500),
+        ("pictures/shell/button.png", 700, 150), ("pictures/shell/logo_ruskal.png", 900, 500),
+        ("pictures/shell/logo_velkor.png", 900, 500), ("pictures/shell/credits_roll.png", 1341, 2048),
+    ];
+
+    /// <summary>A plain labelled picture where the real one has not been drawn yet.</summary>
+    static void StandIn(BuildContext context, string relative, int width, int height)
+    {
+        var path = context.ContentPath(relative);
+        if (File.Exists(path)) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0xE8, 0xDC, 0xC0));
+        using var border = new SKPaint { Color = new SKColor(0x20, 0x18, 0x10), Style = SKPaintStyle.Stroke, StrokeWidth = 8, IsAntialias = true };
+        canvas.DrawRect(4, 4, width - 8, height - 8, border);
+        using var font = new SKFont(SKTypeface.Default, Math.Min(48, height / 3f));
+        using var ink = new SKPaint { Color = new SKColor(0x20, 0x18, 0x10), IsAntialias = true };
+        canvas.DrawText(Path.GetFileNameWithoutExtension(relative), width / 2f, height / 2f, SKTextAlign.Center, font, ink);
+        using var image = surface.Snapshot();
+        var format = relative.EndsWith(".jpg") ? SKEncodedImageFormat.Jpeg : SKEncodedImageFormat.Png;
+        using var data = image.Encode(format, 85);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+}
