@@ -134,6 +134,9 @@ public sealed class SceneGraph
         }
     }
 
+    /// <summary>Ends a frame's destruction outside a frame: benchmarks that create and drop copies in a loop.</summary>
+    public void DestroyMarkedForBenchmark() => DestroyMarked();
+
     /// <summary>Removes an object at once; used between frames, when a scene replaces the loaded one.</summary>
     internal void DestroyNow(SceneObject top)
     {
