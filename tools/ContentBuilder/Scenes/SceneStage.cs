@@ -80,7 +80,8 @@ public static class SceneStage
                     ["pageArray"] = pages,
                     ["creditsPrefab"] = TemplateRef("templates/credits.json"),
                 })
-                .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton") }));
+                .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton") })
+                .Behaviour("PagePicturesScript", new JsonObject { ["gameScript"] = Ref(Game) }));
         WriteScene(context.ContentPath("scenes/MainScene.json"), main);
     }
 

@@ -1,0 +1,35 @@
+using Mirthen.Platform.Pictures;
+using Mirthen.Platform.Scene;
+
+namespace Mirthen.Reader.Shell;
+
+/// <summary>
+/// Keeps the pictures of the pages next to the one shown decoded ahead, so a hand-over or a page turn never
+/// waits for a decode, and lets the pictures of pages further away be released.
+/// </summary>
+public sealed class PagePicturesScript : Behaviour
+{
+    public GameScript? gameScript;
+    int preparedFor = -1;
+    readonly HashSet<Texture> kept = new();
+
+    protected override void OnFrame()
+    {
+        var game = gameScript!;
+        int page = game.comicOpen ? Math.Clamp(game.pageIndex, 1, game.numPages) : 1;
+        if (page == preparedFor || game.pageArray is not { } pages) return;
+        preparedFor = page;
+        var wanted = new HashSet<Texture>();
+        for (int n = page - 1; n <= page + 1; n++)
+            if (n >= 1 && n <= pages.Length) wanted.UnionWith(pages[n - 1].Textures);
+        foreach (var t in kept) if (!wanted.Contains(t)) t.Kept = false;
+        foreach (var t in wanted)
+        {
+            if (t.Kept) continue;
+            t.Kept = true;
+            Runtime.Pictures.PrepareInBackground(t);
+        }
+        kept.Clear();
+        kept.UnionWith(wanted);
+    }
+}
