@@ -1,0 +1,10 @@
+namespace Mirthen.ContentBuilder.Music.Tracks;
+
+/// <summary>The soundtrack list in its item order.</summary>
+public static class Soundtrack
+{
+    public static IReadOnlyList<TrackDefinition> All() =>
+    [
+        MainTheme.Define(),
+    ];
+}
