@@ -32,17 +32,16 @@ public static class JoinCheck
     /// <summary>The wrap of a looping track: its last sample followed by its first.</summary>
     public static Result Wrap(Audio audio) => At(audio, audio.Length - 1, 0);
 
-    /// <summary>How far apart (dB below the signal) two stretches of the same length are; used to confirm that the
-    /// music at 0 is the music at a start offset.</summary>
-    public static double DifferenceDb(Audio audio, int a, int b, int length)
+    /// <summary>How far apart two stretches of the same length are, in dB below the second one's level.</summary>
+    public static double DifferenceDb(Audio first, int a, Audio second, int b, int length)
     {
         double diff = 0, signal = 0;
-        foreach (var ch in audio.Channels)
+        for (int c = 0; c < first.Channels.Length; c++)
             for (int i = 0; i < length; i++)
             {
-                double d = ch[a + i] - ch[b + i];
+                double d = first.Channels[c][a + i] - second.Channels[c][b + i];
                 diff += d * d;
-                signal += (double)ch[b + i] * ch[b + i];
+                signal += (double)second.Channels[c][b + i] * second.Channels[c][b + i];
             }
         if (diff == 0) return double.NegativeInfinity;
         return 10 * Math.Log10(diff / Math.Max(signal, 1e-20));

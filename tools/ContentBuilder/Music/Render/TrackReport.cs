@@ -44,8 +44,13 @@ public sealed record TrackReport(TrackDefinition Track, byte[] Midi, Audio Final
             int offset = TrackRenderer.Samples(Track.OffsetSeconds);
             int loop = Final.Length - offset;
             bool exact = loop == TrackRenderer.Samples(Track.PeriodSeconds) && Final.Channels.All(ch => ch.AsSpan(0, offset).SequenceEqual(ch.AsSpan(loop, offset)));
-            double decodedDiff = JoinCheck.DifferenceDb(Decoded, 0, offset, Final.SampleRate / 2);
-            yield return ($"audio at 0 equals audio at {Track.OffsetSeconds} s: written {(exact ? "sample for sample" : "NO")}, decoded first 0.5 s differ by {decodedDiff:F1} dB", exact && decodedDiff < -30);
+            int half = Final.SampleRate / 2;
+            // A lossy codec does not keep the waveform, so the two decoded stretches are compared with how far the
+            // decoder strays from the written audio there anyway.
+            double decodedDiff = JoinCheck.DifferenceDb(Decoded, 0, Decoded, offset, half);
+            double codecError = JoinCheck.DifferenceDb(Decoded, offset, Final, offset, half);
+            yield return ($"audio at 0 equals audio at {Track.OffsetSeconds} s: written {(exact ? "sample for sample" : "NO")}; decoded first 0.5 s differ by {decodedDiff:F1} dB, codec error there {codecError:F1} dB",
+                exact && decodedDiff < codecError + 6.5);
             var seek = JoinCheck.At(Decoded, Final.Length - 1, offset);
             yield return ($"end followed by {Track.OffsetSeconds} s (the push after a wrap): {seek}", seek.Ratio < ClickRatio);
         }

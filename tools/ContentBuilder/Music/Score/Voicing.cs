@@ -3,40 +3,44 @@ namespace Mirthen.ContentBuilder.Music.Score;
 /// <summary>Chooses the keys that sound a chord.</summary>
 public static class Voicing
 {
-    /// <summary>The close position within [low, high] that moves least from <paramref name="previous"/>
-    /// (or sits nearest the middle of the range for the first chord).</summary>
+    /// <summary>The voicing of <paramref name="voices"/> chord tones within [low, high], no two more than a sixth apart,
+    /// sounding every tone of the (thinned) chord, that moves least from <paramref name="previous"/> (or, for the first
+    /// chord, sits nearest the middle of the range).</summary>
     public static int[] Nearest(Chord chord, int low, int high, int voices, int[]? previous)
     {
-        var pcs = chord.PitchClasses.ToList();
+        var required = chord.PitchClasses.ToList();
         // Thin the chord to the voices available: drop the fifth first, then upper extensions.
-        while (pcs.Count > voices)
+        while (required.Count > voices)
         {
-            int fifth = pcs.FindIndex(pc => Chord.Mod12(pc - chord.Root) == 7);
-            pcs.RemoveAt(fifth > 0 && pcs.Count > 3 ? fifth : pcs.Count - 1);
+            int fifth = required.FindIndex(pc => Chord.Mod12(pc - chord.Root) == 7);
+            required.RemoveAt(fifth > 0 && required.Count > 3 ? fifth : required.Count - 1);
         }
-        while (pcs.Count < voices) pcs.Add(pcs[pcs.Count % Math.Max(1, pcs.Count)]);
+        int third = required.Count > 1 ? required[1] : -1;
+        var tones = Enumerable.Range(low, high - low + 1).Where(k => required.Contains(Chord.Mod12(k))).ToArray();
 
         int[]? best = null;
         double bestCost = double.MaxValue;
-        for (int rotation = 0; rotation < pcs.Count; rotation++)
+        foreach (var keys in Choose(tones, voices))
         {
-            for (int floor = low; floor < low + 12; floor++)
-            {
-                var keys = new int[pcs.Count];
-                int at = floor - 1;
-                for (int v = 0; v < pcs.Count; v++)
-                {
-                    at = Chord.AtOrAbove(pcs[(rotation + v) % pcs.Count], at + 1);
-                    keys[v] = at;
-                }
-                if (keys[0] != Chord.AtOrAbove(pcs[rotation], floor) || keys[^1] > high) continue;
-                double cost = previous is { Length: > 0 } && previous.Length == keys.Length
-                    ? keys.Zip(previous, (a, b) => (double)Math.Abs(a - b)).Sum()
-                    : Math.Abs(keys.Average() - (previous is { Length: > 0 } ? previous.Average() : (low + high) / 2.0)) * keys.Length;
-                if (cost < bestCost - 1e-9) { bestCost = cost; best = keys; }
-            }
+            if (required.Any(pc => !keys.Any(k => Chord.Mod12(k) == pc))) continue;
+            bool close = true;
+            for (int v = 1; v < keys.Length; v++) close &= keys[v] - keys[v - 1] <= 9;
+            if (!close) continue;
+            double cost = previous is { Length: > 0 } && previous.Length == keys.Length
+                ? keys.Zip(previous, (a, b) => (double)Math.Abs(a - b)).Sum()
+                : Math.Abs(keys.Average() - (previous is { Length: > 0 } ? previous.Average() : (low + high) / 2.0)) * keys.Length;
+            cost += 1.5 * (keys.Count(k => Chord.Mod12(k) == third) - 1);
+            if (cost < bestCost - 1e-9) { bestCost = cost; best = keys; }
         }
         return best ?? throw new InvalidOperationException($"chord {chord.Symbol} does not fit between keys {low} and {high}");
+    }
+
+    static IEnumerable<int[]> Choose(int[] from, int count, int start = 0)
+    {
+        if (count == 0) { yield return []; yield break; }
+        for (int i = start; i <= from.Length - count; i++)
+            foreach (var rest in Choose(from, count - 1, i + 1))
+                yield return [from[i], .. rest];
     }
 
     /// <summary>The chord spread upward from its bass: bass, fifth, octave, then every chord tone for two more octaves.</summary>

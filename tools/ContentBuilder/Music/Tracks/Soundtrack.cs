@@ -6,5 +6,10 @@ public static class Soundtrack
     public static IReadOnlyList<TrackDefinition> All() =>
     [
         MainTheme.Define(),
+        OpeningTheme.Define(),
+        UneaseTheme.Define(),
+        BuildingTheme.Define(),
+        Sting.Define(),
+        TensionTheme.Define(),
     ];
 }
