@@ -9,7 +9,7 @@ public sealed class TrackRenderer
 {
     public const int SampleRate = 44100;
     public const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
-    const double TargetRmsDb = -19.0;
+    const double TargetRmsDb = -20.0;
     const double PeakCeilingDb = -2.0;
     const double TailSeconds = 8.0;
 

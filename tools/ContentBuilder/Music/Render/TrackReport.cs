@@ -21,6 +21,7 @@ public sealed record TrackReport(TrackDefinition Track, byte[] Midi, Audio Final
         yield return string.Create(inv, $"  length {Decoded.Seconds:F3} s ({Decoded.Length} samples; written {Final.Length}), {Track.Form}, period {Track.PeriodSeconds:F3} s");
         yield return string.Create(inv, $"  decoded peak {level.PeakDb:F2} dBFS, RMS {level.RmsDb:F2} dBFS, gain {GainDb:F2} dB, {OggBytes / 1024.0:F0} KiB, MIDI sha256 {Convert.ToHexString(SHA256.HashData(Midi))[..16]}");
         foreach (var check in Checks()) yield return "  " + check.Text + (check.Passed ? "" : "   <-- FAILED");
+        foreach (var clash in HarmonyCheck.OutsideTones(piece)) yield return "  held outside the chord: " + clash;
     }
 
     public IEnumerable<(string Text, bool Passed)> Checks()
@@ -43,7 +44,7 @@ public sealed record TrackReport(TrackDefinition Track, byte[] Midi, Audio Final
         {
             int offset = TrackRenderer.Samples(Track.OffsetSeconds);
             int loop = Final.Length - offset;
-            bool exact = loop == TrackRenderer.Samples(Track.PeriodSeconds) && Final.Channels.All(ch => ch.AsSpan(0, offset).SequenceEqual(ch.AsSpan(loop, offset)));
+            bool exact = loop == TrackRenderer.Samples(Track.PeriodSeconds) && Final.Channels.All(ch => ch.AsSpan(0, offset).SequenceEqual(ch.AsSpan(offset, offset)));
             int half = Final.SampleRate / 2;
             // A lossy codec does not keep the waveform, so the two decoded stretches are compared with how far the
             // decoder strays from the written audio there anyway.

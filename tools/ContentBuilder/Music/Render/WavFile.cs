@@ -68,17 +68,22 @@ public static class WavFile
         int channels = audio.Channels.Length;
         using var writer = new BinaryWriter(File.Create(path));
         int dataBytes = audio.Length * channels * 4;
+        // IEEE-float WAV: an 18-byte format chunk (with its empty extension size) and a fact chunk, as readers expect.
         writer.Write("RIFF"u8);
-        writer.Write(36 + dataBytes);
+        writer.Write(4 + 26 + 12 + 8 + dataBytes);
         writer.Write("WAVE"u8);
         writer.Write("fmt "u8);
-        writer.Write(16);
+        writer.Write(18);
         writer.Write((ushort)3);
         writer.Write((ushort)channels);
         writer.Write(audio.SampleRate);
         writer.Write(audio.SampleRate * channels * 4);
         writer.Write((ushort)(channels * 4));
         writer.Write((ushort)32);
+        writer.Write((ushort)0);
+        writer.Write("fact"u8);
+        writer.Write(4);
+        writer.Write(audio.Length);
         writer.Write("data"u8);
         writer.Write(dataBytes);
         for (int f = 0; f < audio.Length; f++)

@@ -37,7 +37,7 @@ public sealed record Chord(string Symbol, int Root, int[] Intervals, int Bass)
     /// <summary>The chord's pitch classes, root first.</summary>
     public IEnumerable<int> PitchClasses => Intervals.Select(n => Mod12(Root + n)).Distinct();
 
-    public bool Contains(int key) => PitchClasses.Contains(Mod12(key));
+    public bool Contains(int key) => Mod12(key) == Bass || PitchClasses.Contains(Mod12(key));
 
     /// <summary>The lowest key at or above <paramref name="floor"/> with the given pitch class.</summary>
     public static int AtOrAbove(int pitchClass, int floor) => floor + Mod12(pitchClass - floor);

@@ -19,6 +19,8 @@ public sealed class Composition
     public int MicrosecondsPerQuarter { get; }
     public int LengthTicks { get; }
     public IReadOnlyList<Part> Parts => parts;
+    /// <summary>The chord progression the parts were written over, when there is one; used to check the writing.</summary>
+    public IReadOnlyList<ChordSpan> Harmony { get; set; } = [];
 
     public double QuartersPerMinute => 60_000_000.0 / MicrosecondsPerQuarter;
     public double Seconds(int ticks) => ticks * (double)MicrosecondsPerQuarter / Meter.TicksPerQuarter / 1_000_000.0;

@@ -29,6 +29,7 @@ public static class MainTheme
         int bar = meter.TicksPerBar;
         var piece = new Composition("Mirthen main theme", meter, 666_667, 48 * bar);
         var chords = Progression.Parse(meter, 0, ChordsA + ChordsB + ChordsA);
+        piece.Harmony = chords;
 
         var musicBox = piece.AddPart("Music box", MusicBox, volume: 96, pan: 58, reverb: 64);
         var flute = piece.AddPart("Flute", Flute, volume: 92, pan: 72, reverb: 56);

@@ -11,7 +11,7 @@ public static class OpeningTheme
     const string ChordsB = "Em | C | Am7 | D | Em | C | Am7 | D7sus4 D7 |";
 
     const string Motif =
-        "r:h D6:e C#6:e D6:e E6:e | F#6:q. E6:e D6:h | r:h B5:e A5:e B5:e D6:e | E6:q. D6:e B5:h |" +
+        "r:h D6:e C#6:e D6:e E6:e | F#6:q. E6:e C#6:h | r:h B5:e A5:e B5:e D6:e | E6:q. D6:e B5:h |" +
         "r:h D6:e C#6:e D6:e E6:e | F#6:q A6:q F#6:q E6:q | D6:h B5:h | C6:q. B5:e A5:q F#5:q |";
 
     const string Tune =
@@ -28,6 +28,7 @@ public static class OpeningTheme
         int bar = meter.TicksPerBar;
         var piece = new Composition("Mirthen opening", meter, 789_474, 32 * bar);
         var chords = Progression.Parse(meter, 0, ChordsA + ChordsA + ChordsB + ChordsA);
+        piece.Harmony = chords;
 
         var clarinet = piece.AddPart("Clarinet", Clarinet, volume: 92, pan: 60, reverb: 56);
         var bassoon = piece.AddPart("Bassoon", Bassoon, volume: 88, pan: 48, reverb: 50);

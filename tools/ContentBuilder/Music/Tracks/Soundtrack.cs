@@ -11,5 +11,7 @@ public static class Soundtrack
         BuildingTheme.Define(),
         Sting.Define(),
         TensionTheme.Define(),
+        AdventureTheme.Define(),
+        CreditsTheme.Define(),
     ];
 }

@@ -22,6 +22,7 @@ public static class TensionTheme
         int bar = meter.TicksPerBar;
         var piece = new Composition("Mirthen tension", meter, 535_714, 12 * bar);
         var chords = Progression.Parse(meter, 0, Chords);
+        piece.Harmony = chords;
 
         var violins = piece.AddPart("Violins", Violin, volume: 86, pan: 80, reverb: 62);
         var horns = piece.AddPart("Horns", FrenchHorn, volume: 96, pan: 50, reverb: 58);

@@ -30,6 +30,7 @@ public static class UneaseTheme
         // 64 quarters of 757 812.5 µs make 48.5 s; the half microsecond lost per quarter adds up to 32 µs.
         var piece = new Composition("Mirthen unease", meter, 757_813, 16 * bar);
         var chords = Progression.Parse(meter, 0, Chords);
+        piece.Harmony = chords;
 
         var englishHorn = piece.AddPart("English horn", EnglishHorn, volume: 94, pan: 58, reverb: 62);
         var vibes = piece.AddPart("Vibraphone", Vibraphone, volume: 72, pan: 88, reverb: 80);
