@@ -17,8 +17,9 @@ public sealed record TrackReport(TrackDefinition Track, byte[] Midi, Audio Final
         var level = Level.Of(Decoded);
         var inv = CultureInfo.InvariantCulture;
         yield return string.Create(inv, $"track{Track.Index}: {Track.Role}; {Track.Key}, {piece.Meter.Numerator}/{piece.Meter.Denominator} at {piece.QuartersPerMinute:F2} quarter notes a minute");
+        string period = Track.Form == TrackForm.OneShot ? "" : string.Create(inv, $", period {Track.PeriodSeconds:F3} s");
         yield return "  instruments: " + string.Join(", ", piece.Parts.Select(p => p.IsPercussion ? $"{p.Name} (percussion)" : $"{p.Name} ({GeneralMidi.ProgramName(p.Program)})"));
-        yield return string.Create(inv, $"  length {Decoded.Seconds:F3} s ({Decoded.Length} samples; written {Final.Length}), {Track.Form}, period {Track.PeriodSeconds:F3} s");
+        yield return string.Create(inv, $"  length {Decoded.Seconds:F3} s ({Decoded.Length} samples; written {Final.Length}), {Track.Form}{period}");
         yield return string.Create(inv, $"  decoded peak {level.PeakDb:F2} dBFS, RMS {level.RmsDb:F2} dBFS, gain {GainDb:F2} dB, {OggBytes / 1024.0:F0} KiB, MIDI sha256 {Convert.ToHexString(SHA256.HashData(Midi))[..16]}");
         foreach (var check in Checks()) yield return "  " + check.Text + (check.Passed ? "" : "   <-- FAILED");
         foreach (var clash in HarmonyCheck.OutsideTones(piece)) yield return "  held outside the chord: " + clash;
