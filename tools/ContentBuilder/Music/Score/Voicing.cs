@@ -43,7 +43,8 @@ public static class Voicing
                 yield return [from[i], .. rest];
     }
 
-    /// <summary>The chord spread upward from its bass: bass, fifth, octave, then every chord tone for two more octaves.</summary>
+    /// <summary>The chord spread upward from its bass: bass, fifth, then the chord's own tones (not a foreign slash bass)
+    /// from an octave above the bass for two more octaves.</summary>
     public static int[] Ladder(Chord chord, int low)
     {
         int bass = Chord.AtOrAbove(chord.Bass, low);
@@ -51,7 +52,7 @@ public static class Voicing
         int fifth = chord.PitchClasses.Any(pc => Chord.Mod12(pc - chord.Root) == 7) ? Chord.Mod12(chord.Root + 7) : chord.PitchClasses.Last();
         keys.Add(Chord.AtOrAbove(fifth, bass + 1));
         for (int k = keys[^1] + 1; k <= bass + 36 && k <= 127; k++)
-            if (chord.Contains(k) && k - bass >= 12) keys.Add(k);
+            if (chord.PitchClasses.Contains(Chord.Mod12(k)) && k - bass >= 12) keys.Add(k);
         return keys.ToArray();
     }
 }
