@@ -1,0 +1,68 @@
+using Mirthen.ContentBuilder.Music.Midi;
+using Mirthen.ContentBuilder.Music.Tracks;
+
+namespace Mirthen.ContentBuilder.Music.Render;
+
+/// <summary>Note data to OGG: writes the MIDI file, renders it with the General MIDI soundfont, shapes the loop or the
+/// one-shot, sets the level, encodes, and measures what was written.</summary>
+public sealed class TrackRenderer
+{
+    public const int SampleRate = 44100;
+    public const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
+    const double TargetRmsDb = -20.0;
+    const double PeakCeilingDb = -2.0;
+    const double TailSeconds = 8.0;
+
+    readonly string workDir;
+
+    public TrackRenderer(string workDir) => this.workDir = workDir;
+
+    public TrackReport Render(TrackDefinition track, string oggPath)
+    {
+        if (!File.Exists(SoundFont)) throw new InvalidOperationException($"{SoundFont} is missing; see tools/ContentBuilder/Music/README.md");
+        string stem = Path.Combine(workDir, $"track{track.Index}");
+        var piece = track.Piece;
+        int tailTicks = (int)Math.Ceiling(TailSeconds / piece.Seconds(1));
+        byte[] midi = SmfWriter.Write(piece, tailTicks);
+        File.WriteAllBytes(stem + ".mid", midi);
+
+        // Float output: nothing clips before the level is set, and no dither noise is added.
+        ToolRunner.Run("fluidsynth", "-ni", "-F", stem + ".render.wav", "-r", SampleRate.ToString(), "-g", "0.6",
+            "-O", "float",
+            "-o", "synth.reverb.room-size=0.62", "-o", "synth.reverb.damp=0.35",
+            "-o", "synth.reverb.width=0.9", "-o", "synth.reverb.level=0.75",
+            SoundFont, stem + ".mid");
+        var rendering = WavFile.Read(stem + ".render.wav");
+        if (rendering.SampleRate != SampleRate) throw new InvalidOperationException($"fluidsynth rendered at {rendering.SampleRate} Hz");
+
+        int period = Samples(track.PeriodSeconds);
+        if (Math.Abs(track.PeriodSeconds - piece.LengthSeconds) > 0.001)
+            throw new InvalidOperationException($"track {track.Index}: the notes last {piece.LengthSeconds:F4} s, not the period {track.PeriodSeconds} s");
+        var audio = track.Form switch
+        {
+            TrackForm.Loop => LoopShaper.Fold(rendering, period),
+            TrackForm.LoopFromOffset => LoopShaper.WithLeadIn(LoopShaper.Fold(rendering, period), Samples(track.OffsetSeconds)),
+            TrackForm.OneShot => LoopShaper.TrimDecay(rendering, -66, Samples(track.MaxSeconds), SampleRate / 50),
+            _ => throw new ArgumentOutOfRangeException(nameof(track)),
+        };
+        var before = Level.Of(audio);
+        double gain = before.GainTo(TargetRmsDb, PeakCeilingDb);
+        Level.Apply(audio, gain);
+        WavFile.Write(stem + ".final.wav", audio);
+
+        Directory.CreateDirectory(Path.GetDirectoryName(oggPath)!);
+        ToolRunner.Run("oggenc", "-Q", "-q", "4", "--serial", (4200 + track.Index).ToString(),
+            "-t", $"Mirthen - {track.Role}", "-a", "Mirthen Reader", "-o", oggPath, stem + ".final.wav");
+
+        ToolRunner.Run("sox", oggPath, "-e", "floating-point", "-b", "32", stem + ".decoded.wav");
+        var decoded = WavFile.Read(stem + ".decoded.wav");
+        return new TrackReport(track, midi, audio, decoded, gain, ToolRunner.Run("sox", oggPath, "-n", "stats"),
+            new FileInfo(oggPath).Length);
+    }
+
+    public static int Samples(double seconds)
+    {
+        double exact = seconds * SampleRate;
+        return (int)Math.Round(exact);
+    }
+}

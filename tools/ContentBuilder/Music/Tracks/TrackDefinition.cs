@@ -1,0 +1,28 @@
+using Mirthen.ContentBuilder.Music.Score;
+
+namespace Mirthen.ContentBuilder.Music.Tracks;
+
+/// <summary>How the reader plays a track, and so how its audio must be shaped.</summary>
+public enum TrackForm
+{
+    /// <summary>Loops from 0; the file is one period.</summary>
+    Loop,
+    /// <summary>Started at an offset and pushed back to it after every wrap; the file is the period's first
+    /// <see cref="TrackDefinition.OffsetSeconds"/> followed by the period.</summary>
+    LoopFromOffset,
+    /// <summary>Plays once and ends in its own decay.</summary>
+    OneShot,
+}
+
+/// <summary>One item of the soundtrack: its place in the list, what it is for, and its note data.</summary>
+public sealed record TrackDefinition(int Index, string Role, string Key, Composition Piece, TrackForm Form)
+{
+    /// <summary>The period in seconds when it must be exact (a start offset is a whole number of phrases);
+    /// otherwise the piece's own length.</summary>
+    public double? ExactPeriodSeconds { get; init; }
+    public double OffsetSeconds { get; init; }
+    /// <summary>For a one-shot: the longest it may ring before the next track takes over.</summary>
+    public double MaxSeconds { get; init; }
+
+    public double PeriodSeconds => ExactPeriodSeconds ?? Piece.LengthSeconds;
+}
