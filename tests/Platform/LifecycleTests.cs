@@ -92,6 +92,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ChildrenOfAnObjectMarkedEarlierInThePassGetNoStep()
+    {
+        var page = Add("Page");
+        Add("Hotspot", page.SceneObject);
+        Step();
+        log.Clear();
+        page.onFrame = p => p.SceneObject.Destroy();
+        Step();
+        Assert.Equal(["Page:frame"], log);
+    }
+
+    [Fact]
     public void DestructionTakesEffectAtTheEndOfTheFrameAndTheCallerFinishesItsStep()
     {
         var page = Add("Page");
