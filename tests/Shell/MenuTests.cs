@@ -13,7 +13,7 @@ public class WhiteFadeTests
     public void MainMenuButtonWhilePausedTurnsWhiteInASecondHoldsASecondThenShowsTheMenu()
     {
         using var f = new ShellFixture();
-        f.OpenPage(3);
+        f.OpenPage(38);
         f.Step(60);
         f.Click("PauseButton");
         float narration = f.Narration.Time;
@@ -65,8 +65,8 @@ public class RatingCheckTests
         var checks = new List<bool>();
         prompt.Checked += checks.Add;
         RatingPrompt.UseShared(prompt);
-        using var f = new ShellFixture(numPages: 3);
-        f.OpenPage(3);
+        using var f = new ShellFixture();
+        f.OpenPage(38);
         Assert.Empty(checks);
 
         f.Game.LoadCredits();
@@ -88,8 +88,8 @@ public class RatingCheckTests
         int checks = 0;
         prompt.Checked += _ => checks++;
         RatingPrompt.UseShared(prompt);
-        using var f = new ShellFixture(numPages: 3);
-        f.OpenPage(3);
+        using var f = new ShellFixture();
+        f.OpenPage(38);
         f.Game.LoadCredits();
         f.Step(60);
         f.Click("PauseButton");
