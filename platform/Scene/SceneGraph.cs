@@ -9,7 +9,7 @@ namespace Mirthen.Platform.Scene;
 /// behaviours created by a start step start in the same phase);</item>
 /// <item>per-frame steps, depth first in hierarchy order (roots in order, an object's behaviours in the
 /// order they were added, then its children). Objects deactivated or marked for destruction earlier in the
-/// pass, and behaviours created during it, get no step this frame;</item>
+/// pass (with everything below them), and behaviours created during it, get no step this frame;</item>
 /// <item>one step of every running routine, in the order they were started;</item>
 /// <item>destruction of the objects marked during the frame.</item>
 /// </list>
@@ -104,7 +104,7 @@ public sealed class SceneGraph
         foreach (var b in passBuffer)
         {
             var o = b.SceneObject;
-            if (!b.started || o.IsMarkedForDestruction || !o.ActiveInHierarchy) continue;
+            if (!b.started || !o.ActiveInHierarchy || o.IsDoomed) continue;
             b.OnFrame();
         }
     }

@@ -40,6 +40,16 @@ public sealed class SceneObject
     public bool IsMarkedForDestruction { get; internal set; }
     internal bool IsLive => Graph != null && !IsDestroyed;
 
+    /// <summary>This object or one above it is marked for destruction: it leaves the scene at the end of the frame.</summary>
+    internal bool IsDoomed
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent) if (o.IsMarkedForDestruction) return true;
+            return false;
+        }
+    }
+
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? Graph != null);
 

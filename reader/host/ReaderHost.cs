@@ -22,6 +22,9 @@ public sealed class ReaderHost
     public double FrameTime { get; private set; }
     public long Frames { get; private set; }
 
+    /// <summary>Raised at the end of every frame, after the trace; lets a harness watch what the trace does not show.</summary>
+    public event Action<Runtime>? FrameEnded;
+
     public int Run(Func<IFrontEnd?>? createFrontEnd = null, TextWriter? error = null)
     {
         error ??= Console.Error;
@@ -97,6 +100,7 @@ public sealed class ReaderHost
                 }
                 var game = runtime.Graph.FindBehaviour<GameScript>();
                 trace?.EndFrame(game);
+                FrameEnded?.Invoke(runtime);
                 player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, ReaderMode.Of(runtime, game), game?.pageIndex ?? 0);
                 if (options.Until is { } until && runtime.Clock.Time >= until - 1e-9) break;
             }

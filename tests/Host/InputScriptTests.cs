@@ -1,0 +1,56 @@
+using Mirthen.Reader.Host;
+
+namespace Mirthen.Tests.Host;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void EachFormOfWhenIsReadAndLineNumbersCountBlankAndCommentLines()
+    {
+        var lines = InputScript.Parse("""
+            # a comment
+
+            1.5 key Left
+            +2 touch-down
+            menu+1 click OpenComicButton
+            page12+0.25 swipe -0.3
+            instructions+0 touch-move 0.05
+              +0.5 screenshot shots/a b.png
+            10 quit
+            """);
+        Assert.Equal([3, 4, 5, 6, 7, 8, 9], lines.Select(l => l.Number));
+        Assert.Equal(new LineMoment.Absolute(1.5), lines[0].When);
+        Assert.Equal(new LineMoment.AfterPrevious(2), lines[1].When);
+        Assert.Equal(new LineMoment.AfterMode("menu", 1), lines[2].When);
+        Assert.Equal(new LineMoment.AfterPage(12, 0.25), lines[3].When);
+        Assert.Equal(new LineMoment.AfterMode("instructions", 0), lines[4].When);
+        Assert.Equal(("key", "Left"), (lines[0].Action, lines[0].Args));
+        Assert.Equal(("click", "OpenComicButton"), (lines[2].Action, lines[2].Args));
+        Assert.Equal(("swipe", "-0.3"), (lines[3].Action, lines[3].Args));
+        Assert.Equal(("screenshot", "shots/a b.png"), (lines[5].Action, lines[5].Args));
+        Assert.Equal(("quit", ""), (lines[6].Action, lines[6].Args));
+    }
+
+    [Theory]
+    [InlineData("soon key Left")]
+    [InlineData("-1 quit")]
+    [InlineData("lunch+1 quit")]
+    [InlineData("page0+1 quit")]
+    [InlineData("pagex+1 quit")]
+    [InlineData("menu+ quit")]
+    [InlineData("1 key Up")]
+    [InlineData("1 key")]
+    [InlineData("1 jump")]
+    [InlineData("1 quit now")]
+    [InlineData("1 touch-down 0.2")]
+    [InlineData("1 swipe far")]
+    [InlineData("1 touch-move")]
+    [InlineData("1 click")]
+    [InlineData("1 screenshot")]
+    [InlineData("1")]
+    public void ABadLineIsAnErrorNamingItsLineNumber(string bad)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse($"1 key Right\n\n{bad}\n5 quit\n"));
+        Assert.StartsWith("input script line 3:", e.Message);
+    }
+}

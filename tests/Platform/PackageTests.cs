@@ -1,0 +1,143 @@
+using System.Text.Json.Nodes;
+using Mirthen.Platform;
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.Content;
+using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
+using Mirthen.Tests.Support;
+using static Mirthen.Tests.Support.ShellFixture;
+
+namespace Mirthen.Tests.Platform;
+
+/// <summary>Fields of every kind the package can set, and what the creation step saw of them.</summary>
+public sealed class FieldHolder : Behaviour
+{
+    public int number;
+    public float[]? values;
+    public SceneObject? target;
+    public UiImage? image;
+    public AudioClip? clip;
+    public Template? template;
+    public bool sawFieldsAtCreation;
+
+    protected internal override void OnCreate() => sawFieldsAtCreation = target != null && values != null;
+}
+
+public class PackageTests
+{
+    static readonly BehaviourCatalog Catalog = Make();
+
+    static BehaviourCatalog Make()
+    {
+        var c = new BehaviourCatalog();
+        c.Add(typeof(FieldHolder));
+        return c;
+    }
+
+    /// <summary>A valid package: a main scene whose holder names a template; the template has a holder
+    /// that refers to its own child.</summary>
+    static TempPackage Valid()
+    {
+        var p = new TempPackage();
+        p.Ogg("audio/a.ogg", 2);
+        p.Json("scenes/LoadingScene.json", new JsonObject { ["roots"] = new JsonArray(Node("Loading")) });
+        p.Json("scenes/MainScene.json", new JsonObject
+        {
+            ["roots"] = new JsonArray(Node("Main", children:
+            [
+                Node("Holder", behaviours: [Behaviour("FieldHolder", new JsonObject
+                {
+                    ["number"] = 3,
+                    ["target"] = Ref("Main/Holder"),
+                    ["clip"] = new JsonObject { ["clip"] = "audio/a.ogg" },
+                    ["template"] = new JsonObject { ["template"] = "templates/t.json" },
+                })]),
+            ])),
+        });
+        p.Json("templates/t.json", new JsonObject
+        {
+            ["root"] = Node("Tpl", behaviours: [Behaviour("FieldHolder", new JsonObject
+            {
+                ["number"] = 7,
+                ["values"] = new JsonArray(1, 2),
+                ["target"] = Ref("Tpl/Child"),
+                ["image"] = Ref("Tpl/Child"),
+            })], children: [Node("Child", image: Image())]),
+        });
+        return p;
+    }
+
+    [Fact]
+    public void TemplateCopiesAreDeepAndTheirReferencesPointIntoTheCopy()
+    {
+        using var p = Valid();
+        var content = ContentPackage.Load(p.Root, Catalog);
+        var runtime = new Runtime(new RuntimeParts { Content = content });
+        var template = content.Templates["templates/t.json"];
+        var first = runtime.CreateFromTemplate(template, null);
+        var second = runtime.CreateFromTemplate(template, null);
+
+        var h1 = first.GetBehaviour<FieldHolder>()!;
+        var h2 = second.GetBehaviour<FieldHolder>()!;
+        Assert.True(h1.sawFieldsAtCreation);
+        Assert.Same(first.FindPath("Child"), h1.target);
+        Assert.Same(second.FindPath("Child"), h2.target);
+        Assert.Same(h1.target!.Image, h1.image);
+
+        h1.number = 99;
+        h1.values![0] = 99;
+        h1.image!.Colour = Mirthen.Platform.UI.Colour.WhiteWithAlpha(0);
+        Assert.Equal(7, h2.number);
+        Assert.Equal([1f, 2f], h2.values!);
+        Assert.Equal(1, h2.image!.Colour.A);
+        var third = runtime.CreateFromTemplate(template, null).GetBehaviour<FieldHolder>()!;
+        Assert.Equal(1f, third.values![0]);
+        Assert.Equal(1, third.image!.Colour.A);
+    }
+
+    public static TheoryData<string, Action<TempPackage>, string, string?, string?, string> Faults => new()
+    {
+        { "malformed JSON", p => p.Text("scenes/MainScene.json", "{ \"roots\": [ {\"name\": \"Main\" "), "scenes/MainScene.json", null, null, "malformed JSON" },
+        { "unknown behaviour type", p => SetHolder(p, h => h["type"] = "NoSuchScript"), "scenes/MainScene.json", "Main/Holder", "behaviours", "unknown behaviour type 'NoSuchScript'" },
+        { "unknown field", p => SetField(p, "nope", 1), "scenes/MainScene.json", "Main/Holder", "FieldHolder.nope", "unknown field" },
+        { "wrong value type", p => SetField(p, "number", "three"), "scenes/MainScene.json", "Main/Holder", "FieldHolder.number", "expected a whole number, found the string \"three\"" },
+        { "missing node", p => SetField(p, "target", Ref("Main/Nobody")), "scenes/MainScene.json", "Main/Holder", "FieldHolder.target", "no node at path 'Main/Nobody'" },
+        { "missing template", p => SetField(p, "template", new JsonObject { ["template"] = "templates/none.json" }), "scenes/MainScene.json", "Main/Holder", "FieldHolder.template", "template 'templates/none.json' is missing" },
+        { "missing asset", p => SetField(p, "clip", new JsonObject { ["clip"] = "audio/none.ogg" }), "scenes/MainScene.json", "Main/Holder", "FieldHolder.clip", "sound 'audio/none.ogg' is missing" },
+        { "path escaping the package", p => SetField(p, "clip", new JsonObject { ["clip"] = "../a.ogg" }), "scenes/MainScene.json", "Main/Holder", "FieldHolder.clip", "'../a.ogg' is not a path inside the package" },
+        { "absolute path", p => SetField(p, "template", new JsonObject { ["template"] = "/etc/t.json" }), "scenes/MainScene.json", "Main/Holder", "FieldHolder.template", "not a path inside the package" },
+        { "fault inside a template", p => EditTemplate(p, root => root["behaviours"]![0]!["fields"]!["target"] = Ref("Tpl/Gone")), "templates/t.json", "Tpl", "FieldHolder.target", "no node at path 'Tpl/Gone'" },
+        { "image component missing", p => EditTemplate(p, root => root["children"]![0]!.AsObject().Remove("image")), "templates/t.json", "Tpl", "FieldHolder.image", "has no image" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void LoadErrorsNameTheFileTheNodeAndTheField(string fault, Action<TempPackage> damage, string file, string? node, string? field, string problem)
+    {
+        using var p = Valid();
+        ContentPackage.Load(p.Root, Catalog);
+        damage(p);
+        var e = Assert.Throws<ContentError>(() => ContentPackage.Load(p.Root, Catalog));
+        Assert.True(e.File == file && e.NodePath == node && e.Field == field, $"{fault}: {e.Message}");
+        Assert.Contains(problem, e.Message);
+        Assert.Contains(file, e.Message);
+        if (node != null) Assert.Contains($"node '{node}'", e.Message);
+        if (field != null) Assert.Contains($"field '{field}'", e.Message);
+    }
+
+    static void SetHolder(TempPackage p, Action<JsonObject> change)
+    {
+        var scene = JsonNode.Parse(File.ReadAllText(p.Full("scenes/MainScene.json")))!;
+        change(scene["roots"]![0]!["children"]![0]!["behaviours"]![0]!.AsObject());
+        p.Json("scenes/MainScene.json", scene);
+    }
+
+    static void EditTemplate(TempPackage p, Action<JsonNode> change)
+    {
+        var file = JsonNode.Parse(File.ReadAllText(p.Full("templates/t.json")))!;
+        change(file["root"]!);
+        p.Json("templates/t.json", file);
+    }
+
+    static void SetField(TempPackage p, string name, JsonNode value) => SetHolder(p, h => h["fields"]![name] = value);
+}

@@ -1,0 +1,135 @@
+using Mirthen.Platform.Services;
+
+namespace Mirthen.Tests.Platform;
+
+public sealed class RatingPromptTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "mirthen-rating-" + Guid.NewGuid().ToString("N"));
+    string SettingsPath => Path.Combine(dir, "mirthen-reader", "settings.json");
+
+    static (RatingPrompt Prompt, Func<int> Shown) Counting(string? path)
+    {
+        int shown = 0;
+        var prompt = new RatingPrompt(path) { ShowDialog = () => shown++ };
+        return (prompt, () => shown);
+    }
+
+    [Fact]
+    public void TheDialogIsShownOnceUntilAnswered_LaterShowsItAgain()
+    {
+        var (prompt, shown) = Counting(null);
+        var checks = new List<bool>();
+        prompt.Checked += checks.Add;
+        prompt.Check(false);
+        Assert.Equal(0, shown());
+        prompt.Check(true);
+        prompt.Check(true);
+        Assert.Equal(1, shown());
+        prompt.Postpone();
+        prompt.Check(true);
+        Assert.Equal(2, shown());
+        prompt.Decide();
+        prompt.Check(true);
+        Assert.Equal(2, shown());
+        Assert.Equal([false, true, true, true, true], checks);
+    }
+
+    [Fact]
+    public void RateOrNoThanksIsRememberedInTheSettingsFile_LaterIsNot()
+    {
+        var (later, _) = Counting(SettingsPath);
+        later.Check(true);
+        later.Postpone();
+        Assert.False(File.Exists(SettingsPath));
+        var (again, shownAgain) = Counting(SettingsPath);
+        again.Check(true);
+        Assert.Equal(1, shownAgain());
+        again.Decide();
+        Assert.True(File.Exists(SettingsPath));
+
+        var (next, shownNext) = Counting(SettingsPath);
+        Assert.True(next.Decided);
+        next.Check(true);
+        Assert.Equal(0, shownNext());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("[true]")]
+    [InlineData("{ \"ratingDecided\": \"yes\" }")]
+    [InlineData("")]
+    public void AMissingOrUnreadableSettingsFileMeansNeverAsked(string? contents)
+    {
+        if (contents != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+            File.WriteAllText(SettingsPath, contents);
+        }
+        var (prompt, shown) = Counting(SettingsPath);
+        Assert.False(prompt.Decided);
+        prompt.Check(true);
+        Assert.Equal(1, shown());
+    }
+
+    [Fact]
+    public void ASettingsPathThatIsAFolderIsNeverAskedAndDecidingThereDoesNotThrow()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        var (prompt, shown) = Counting(SettingsPath);
+        prompt.Check(true);
+        Assert.Equal(1, shown());
+        prompt.Decide();
+        Assert.True(prompt.Decided);
+    }
+
+    [Fact]
+    public void WithoutASettingsFileTheAnswerLivesOnlyInMemory()
+    {
+        var (prompt, _) = Counting(null);
+        prompt.Decide();
+        Assert.True(prompt.Decided);
+        Assert.False(new RatingPrompt(null).Decided);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
+
+public class OpenUrlTests
+{
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("mailto:someone@example.com")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("not a link")]
+    [InlineData("")]
+    public void LinksThatAreNotHttpOrHttpsAreRefused(string url)
+    {
+        var opener = new RecordingUrlOpener();
+        var app = new AppServices(opener);
+        var logged = new List<string>();
+        app.Logged += logged.Add;
+        Assert.False(app.OpenUrl(url));
+        Assert.Empty(opener.Opened);
+        Assert.Single(logged);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/app?id=1&x=2")]
+    [InlineData("http://example.com")]
+    public void HttpAndHttpsLinksAreHandedToTheOpener(string url)
+    {
+        var opener = new RecordingUrlOpener();
+        var app = new AppServices(opener);
+        var opened = new List<string>();
+        app.UrlOpened += opened.Add;
+        Assert.True(app.OpenUrl(url));
+        Assert.Equal(new Uri(url), Assert.Single(opener.Opened));
+        Assert.Single(opened);
+    }
+}
