@@ -24,6 +24,9 @@ public sealed class InputPlayer
     public event Action<InputLine>? Acted;
     public event Action<string>? ScreenshotRequested;
 
+    /// <summary>A quit line was acted on: the host quits once this frame has run, so the quit is traced in it.</summary>
+    public bool QuitAfterFrame { get; private set; }
+
     public bool Finished => next >= lines.Count && nextFrames.Count == 0;
 
     /// <summary>Records what the frame that just ended showed, for the mode and page anchors.</summary>
@@ -89,7 +92,7 @@ public sealed class InputPlayer
             case "pointer-enter": Area(runtime, line.Args)?.Enter(); break;
             case "pointer-exit": Area(runtime, line.Args)?.Exit(); break;
             case "screenshot": ScreenshotRequested?.Invoke(line.Args); break;
-            case "quit": runtime.App.Quit(); break;
+            case "quit": QuitAfterFrame = true; break;
         }
     }
 

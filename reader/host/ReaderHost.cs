@@ -92,6 +92,7 @@ public sealed class ReaderHost
                 runtime.Step(delta);
                 foreach (var line in actedThisFrame) trace?.InputActed(line);
                 actedThisFrame.Clear();
+                if (player.QuitAfterFrame) runtime.App.Quit();
                 frontEnd?.Draw(runtime.Graph, runtime.Viewport);
                 if (screenshot != null)
                 {
