@@ -8,13 +8,14 @@ namespace Mirthen.Reader.Overlays;
 public sealed class ProfileScript : Behaviour
 {
     public bool mouseDown;
-    public Group? theCanvasGroup;
+    /// <summary>The group of the card's own object, looked up when the card starts.</summary>
+    public Group? theCardGroup;
 
-    protected override void OnStart() => theCanvasGroup = SceneObject.Group;
+    protected override void OnStart() => theCardGroup = SceneObject.Group;
 
     protected override void OnFrame()
     {
-        var group = theCanvasGroup!;
+        var group = theCardGroup!;
         float alpha = group.Alpha;
         if (mouseDown)
         {
