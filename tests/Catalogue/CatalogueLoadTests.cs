@@ -230,3 +230,28 @@ sealed class UnreachableNetwork : INetwork
         throw new InvalidOperationException("no download may start on an unreachable network");
     }
 }
+
+[Collection(CatalogueCollection.Name)]
+public class SampleCatalogueTests
+{
+    static string SampleFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../content/catalogue/site/development/adimages"));
+
+    [Fact]
+    public void ShippedSampleLoadsAllItsBannersWhole()
+    {
+        using var server = new LocalHttpServer();
+        foreach (var file in Directory.GetFiles(SampleFolder()))
+            server.Serve("/development/adimages/" + Path.GetFileName(file), File.ReadAllBytes(file));
+        using var f = new CataloguePanelFixture(server.BaseUrl);
+        f.OpenAndLoad();
+
+        Assert.Equal(4, f.Entries.Count);
+        Assert.All(f.Entries, e =>
+        {
+            var texture = e.Image!.Picture!.Texture;
+            Assert.Equal((336, 71), (texture.Width, texture.Height));
+            Assert.StartsWith("https://apps.example.com/", e.GetBehaviour<MoreGamesEntryScript>()!.gameURL);
+        });
+    }
+}
