@@ -55,7 +55,7 @@ public sealed class ReaderHost
         }
 
         RatingPrompt.UseShared(new RatingPrompt(options.Headless ? null : RatingPrompt.DefaultSettingsPath()));
-        if (options.CatalogueHost != null) CatalogueSettings.HostOverride = options.CatalogueHost;
+        if (options.CatalogueHost != null) Catalogue.MoreGamesScript.HostOverride = options.CatalogueHost;
 
         var runtime = new Runtime(new RuntimeParts
         {
@@ -114,11 +114,4 @@ public sealed class ReaderHost
         }
         return 0;
     }
-}
-
-/// <summary>Settings from the command line that behaviours read.</summary>
-public static class CatalogueSettings
-{
-    /// <summary>Scheme, host and port of the More Games catalogue, overriding the content's setting.</summary>
-    public static string? HostOverride { get; set; }
 }

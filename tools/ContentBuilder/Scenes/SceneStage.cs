@@ -55,7 +55,9 @@ public static class SceneStage
                 Button("InstructionsCloseButton", 0, -520, "Start reading", "Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed")),
             new Node("MainMenu").Inactive().Fill().Picture("pictures/shell/menu_background.jpg").Add(
                 Button("OpenComicButton", 0, -420, "Read Mirthen", Game, "GameScript", "OpenComic"),
+                Button("MoreGamesButton", 0, -610, "More Games", MoreGames, "MoreGamesScript", "OpenMoreGames"),
                 Button("QuitButton", 0, -800, "Quit", Game, "GameScript", "QuitButtonPressed")),
+            MoreGamesPanel(),
             new Node("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
             new Node("Splash").Inactive().Fill().Plain(0, 0, 0, 1)
                 .Behaviour("SplashScreenScript", new JsonObject { ["ruskalLogo"] = Ref("Main/Splash/FirstLogo"), ["velkorLogo"] = Ref("Main/Splash/SecondLogo") })
@@ -85,6 +87,52 @@ public static class SceneStage
         WriteScene(context.ContentPath("scenes/MainScene.json"), main);
     }
 
+    const string MoreGames = "Main/MoreGames";
+
+    /// <summary>The More Games panel: the list area with its scrollbar, the status picture, and the bar with logo,
+    /// text and back button. The loading routine sets the anchors of these parts for the orientation.</summary>
+    static Node MoreGamesPanel() =>
+        new Node("MoreGames").Inactive().Fill().Plain(0.05f, 0.06f, 0.09f, 1)
+            .Behaviour("MoreGamesScript", new JsonObject
+            {
+                ["screenSpaceCamera"] = false,
+                ["isPortrait"] = true,
+                ["catalogueHost"] = "http://127.0.0.1:8765",
+                ["moreGamesHolder"] = Ref($"{MoreGames}/MoreGamesHolder"),
+                ["moreGamesHolderContent"] = Ref($"{MoreGames}/MoreGamesHolder/MoreGamesHolderContent"),
+                ["moreGamesBackground"] = Ref($"{MoreGames}/MoreGamesBackground"),
+                ["moreGamesBackgroundBar"] = Ref($"{MoreGames}/MoreGamesBackgroundBar"),
+                ["moreGamesBackButton"] = Ref($"{MoreGames}/MoreGamesBackgroundBar/MoreGamesBackButton"),
+                ["moreGamesText"] = Ref($"{MoreGames}/MoreGamesBackgroundBar/MoreGamesText"),
+                ["moreGamesLogo"] = Ref($"{MoreGames}/MoreGamesBackgroundBar/MoreGamesLogo"),
+                ["moreGamesStatus"] = Ref($"{MoreGames}/MoreGamesBackground/MoreGamesStatus"),
+                ["moregames_loading_Sprite"] = PictureRef("pictures/moregames/loading.png"),
+                ["moregames_error_Sprite"] = PictureRef("pictures/moregames/error.png"),
+                ["moreGamesScrollbar"] = Ref($"{MoreGames}/MoreGamesHolder/MoreGamesScrollbar"),
+            })
+            .Add(
+                new Node("MoreGamesBackground").Fill().Picture("pictures/moregames/background.jpg")
+                    .Add(new Node("MoreGamesStatus").At(0, 0, 600, 300).Picture("pictures/moregames/loading.png", preserveAspect: true)),
+                new Node("MoreGamesHolder").Fill()
+                    .Set("scrollArea", new JsonObject
+                    {
+                        ["content"] = Ref($"{MoreGames}/MoreGamesHolder/MoreGamesHolderContent"),
+                        ["scrollbar"] = Ref($"{MoreGames}/MoreGamesHolder/MoreGamesScrollbar"),
+                    })
+                    .Add(new Node("MoreGamesHolderContent").Rect(new JsonObject
+                        {
+                            ["anchorMin"] = Vec(0, 1), ["anchorMax"] = Vec(1, 1), ["pivot"] = Vec(0.5f, 1), ["sizeDelta"] = Vec(0, 0),
+                        }),
+                        new Node("MoreGamesScrollbar").Rect(new JsonObject
+                        {
+                            ["anchorMin"] = Vec(1, 0), ["anchorMax"] = Vec(1, 1), ["sizeDelta"] = Vec(24, 0),
+                        }).Plain(1, 1, 1, 0.25f).Set("scrollbar", new JsonObject { ["value"] = 1 })),
+                new Node("MoreGamesBackgroundBar").Fill().Picture("pictures/moregames/bar.png").Add(
+                    new Node("MoreGamesLogo").Fill().Picture("pictures/moregames/logo.png", preserveAspect: true),
+                    new Node("MoreGamesText").Fill().Text("More Games", 64, bold: true),
+                    new Node("MoreGamesBackButton").Fill().Picture("pictures/shell/button.png").OnClick(MoreGames, "MoreGamesScript", "CloseMoreGames")
+                        .Add(new Node("Label").Fill().Text("Back", 58, bold: true, r: 0.12f, g: 0.1f, b: 0.08f))));
+
     static void WriteRatingDialog(BuildContext context)
     {
         const string root = "RatingDialog";
@@ -109,6 +157,9 @@ public static class SceneStage
         ("pictures/shell/pause_menu.png", 900, 900), ("pictures/shell/instructions.png", 1100, 1500),
         ("pictures/shell/button.png", 700, 150), ("pictures/shell/logo_ruskal.png", 900, 500),
         ("pictures/shell/logo_velkor.png", 900, 500), ("pictures/shell/credits_roll.png", 1341, 2048),
+        ("pictures/moregames/loading.png", 600, 300), ("pictures/moregames/error.png", 600, 300),
+        ("pictures/moregames/logo.png", 500, 300), ("pictures/moregames/bar.png", 1341, 614),
+        ("pictures/moregames/background.jpg", 1341, 1434),
     ];
 
     /// <summary>A plain labelled picture where the real one has not been drawn yet.</summary>
