@@ -95,8 +95,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     {
         // Raylib handles the window's events at the end of each drawn frame; here they are read.
         if (WindowShouldClose()) CloseRequested = true;
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         input.Read(state);
+        if (state.KeyWentDown(Key.F11)) ToggleBorderlessWindowed();
         viewport.Resize(GetScreenWidth(), GetScreenHeight());
     }
 
