@@ -1,0 +1,75 @@
+using Mirthen.Platform.Audio;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mirthen.Backend.Raylib.Audio;
+
+/// <summary>The sound card, through Raylib's music streams: every voice streams its clip from its file.</summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    /// <summary>Marks a clip whose file could not be opened as a stream, so it is reported and tried only once.</summary>
+    static readonly object Unplayable = new();
+
+    readonly List<RaylibVoice> voices = new();
+    float masterVolume = 1;
+    bool closed;
+
+    RaylibAudioDevice() { }
+
+    /// <summary>Opens the default sound device, or returns null with a one-line note when there is none.</summary>
+    public static RaylibAudioDevice? TryOpen(out string? note)
+    {
+        using (NativeLog.Quieted())
+        {
+            AlsaQuiet.Apply();
+            InitAudioDevice();
+        }
+        if (!IsAudioDeviceReady())
+        {
+            note = "no sound device could be opened; playing without sound";
+            return null;
+        }
+        note = null;
+        return new RaylibAudioDevice();
+    }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var v in voices) v.ApplyVolume();
+        }
+    }
+
+    public IAudioVoice? CreateVoice(AudioClip clip)
+    {
+        if (closed || clip.FullPath is not { } path || ReferenceEquals(clip.DeviceState, Unplayable)) return null;
+        var music = LoadMusicStream(path);
+        if (!IsMusicValid(music))
+        {
+            clip.DeviceState = Unplayable;
+            Console.Error.WriteLine($"mirthen: cannot play {clip.Name}; it stays silent");
+            return null;
+        }
+        var voice = new RaylibVoice(this, music);
+        voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        for (int i = 0; i < voices.Count; i++) voices[i].Update();
+    }
+
+    internal void Forget(RaylibVoice voice) => voices.Remove(voice);
+
+    public void Dispose()
+    {
+        if (closed) return;
+        foreach (var v in voices.ToArray()) v.Dispose();
+        closed = true;
+        CloseAudioDevice();
+    }
+}

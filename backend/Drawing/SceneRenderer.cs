@@ -1,0 +1,69 @@
+using Mirthen.Backend.Raylib.Pictures;
+using Mirthen.Backend.Raylib.Text;
+using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
+using static Raylib_cs.Raylib;
+
+namespace Mirthen.Backend.Raylib.Drawing;
+
+/// <summary>Draws the active objects in draw order: each object's image, its scrollbar handle, then its text.
+/// Everything is clipped to the design layout (the letterbox bars stay black) and, inside scroll areas, to
+/// the areas' rectangles.</summary>
+internal sealed class SceneRenderer
+{
+    readonly List<PlacedObject> placed = new();
+    readonly Dictionary<SceneObject, SceneObject> scrollAreaOfBar = new(ReferenceEqualityComparer.Instance);
+    readonly ImageDrawer images;
+    readonly TextDrawer texts;
+    PixelRect? scissor;
+
+    public SceneRenderer(PictureLoader pictures, FontSet fonts)
+    {
+        images = new ImageDrawer(pictures);
+        texts = new TextDrawer(fonts);
+    }
+
+    public void Render(SceneGraph graph, Viewport viewport)
+    {
+        SceneWalk.Visit(graph, placed);
+        FindScrollbars();
+        var layout = PixelRect.LayoutArea(viewport);
+        foreach (var p in placed)
+        {
+            var o = p.Object;
+            if (o.Image is null && o.Text is null && o.Scrollbar is null) continue;
+            if (p.GroupAlpha <= 0) continue;
+            var clip = p.Clipped ? layout.Intersect(PixelRect.FromSceneCorners(p.ClipMin, p.ClipMax, viewport)) : layout;
+            if (!SetScissor(clip)) continue;
+
+            var rect = PixelRect.FromScene(p.Min, p.Size, viewport);
+            if (o.Image is { } image) images.Draw(image, rect, p.GroupAlpha, o.Rect.Pivot);
+            if (o.Scrollbar is { } bar && scrollAreaOfBar.TryGetValue(o, out var area))
+                ScrollbarDrawer.Draw(bar, area, rect, p.GroupAlpha, viewport.Scale);
+            if (o.Text is { } text) texts.Draw(text, rect, p.GroupAlpha, viewport.Scale * MathF.Abs(o.Rect.WorldScale.Y));
+        }
+        if (scissor != null) EndScissorMode();
+        scissor = null;
+    }
+
+    void FindScrollbars()
+    {
+        scrollAreaOfBar.Clear();
+        foreach (var p in placed)
+            if (p.Object.ScrollArea?.ScrollbarObject is { } bar) scrollAreaOfBar[bar] = p.Object;
+    }
+
+    /// <summary>Switches the scissor rectangle when it changes; false when nothing of the object can show.</summary>
+    bool SetScissor(PixelRect clip)
+    {
+        int x = (int)MathF.Floor(clip.X), y = (int)MathF.Floor(clip.Y);
+        int w = (int)MathF.Ceiling(clip.Right) - x, h = (int)MathF.Ceiling(clip.Bottom) - y;
+        if (clip.IsEmpty || w <= 0 || h <= 0) return false;
+        var pixels = new PixelRect(x, y, w, h);
+        if (scissor == pixels) return true;
+        if (scissor != null) EndScissorMode();
+        BeginScissorMode(x, y, w, h);
+        scissor = pixels;
+        return true;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Mirthen.Backend.Raylib;
+
+/// <summary>How the window is opened.</summary>
+public sealed record FrontEndOptions
+{
+    public string Title { get; init; } = "Mirthen Reader";
+    /// <summary>Client area size in pixels; null: fit the screen.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    /// <summary>Open the sound device (false: the players run on their clocks).</summary>
+    public bool Audio { get; init; } = true;
+    public bool VSync { get; init; } = true;
+    /// <summary>Frames per second to hold to when vertical sync does not; 0: as fast as the display allows.</summary>
+    public int TargetFps { get; init; }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Mirthen.Backend.Raylib.Drawing;
+using Mirthen.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mirthen.Backend.Raylib.Text;
+
+/// <summary>Draws text labels: wrapped to the rectangle's width, aligned left, centre or right, and centred
+/// vertically. A label's lines are worked out again only when its text, size, width or weight change.</summary>
+internal sealed class TextDrawer
+{
+    const float LineSpacing = 1.15f;
+
+    readonly FontSet fonts;
+    readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+
+    public TextDrawer(FontSet fonts) => this.fonts = fonts;
+
+    /// <param name="pixelsPerUnit">Window pixels per layout unit for this label (viewport scale times the object's scale).</param>
+    public unsafe void Draw(TextLabel label, PixelRect rect, float groupAlpha, float pixelsPerUnit)
+    {
+        if (label.Text.Length == 0) return;
+        var tint = Tint.From(label.Colour, groupAlpha);
+        if (tint.A == 0) return;
+        float fontPx = label.Size * pixelsPerUnit;
+        if (fontPx < 1) return;
+
+        var font = label.Bold ? fonts.Bold : fonts.Regular;
+        // A rectangle with no width gives the text no measure to wrap to, so it stays on its lines.
+        var layout = LayoutFor(label, font, fontPx, rect.Width >= 1 ? rect.Width : float.PositiveInfinity);
+        float lineHeight = fontPx * LineSpacing;
+        float top = rect.Y + (rect.Height - layout.Lines.Length * lineHeight) / 2 + (lineHeight - fontPx) / 2;
+        for (int i = 0; i < layout.Lines.Length; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Codepoints.Length == 0) continue;
+            float x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - line.Width,
+                _ => rect.X + (rect.Width - line.Width) / 2,
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            fixed (int* codepoints = line.Codepoints)
+                DrawTextCodepoints(font, codepoints, line.Codepoints.Length, position, fontPx, 0, tint);
+        }
+    }
+
+    TextLayout LayoutFor(TextLabel label, Font font, float fontPx, float width)
+    {
+        if (layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, fontPx, width, label.Bold)) return cached;
+        var lines = TextWrapper.Wrap(label.Text, width, s => MeasureTextEx(font, s, fontPx, 0).X);
+        var layout = new TextLayout(label.Text, fontPx, width, label.Bold,
+            lines.Select(l => new TextLine(ToCodepoints(l), MeasureTextEx(font, l, fontPx, 0).X)).ToArray());
+        layouts.AddOrUpdate(label, layout);
+        return layout;
+    }
+
+    static int[] ToCodepoints(string s)
+    {
+        var list = new List<int>(s.Length);
+        foreach (var rune in s.EnumerateRunes()) list.Add(rune.Value);
+        return list.ToArray();
+    }
+
+    sealed record TextLayout(string Text, float FontPx, float Width, bool Bold, TextLine[] Lines)
+    {
+        public bool Matches(string text, float fontPx, float width, bool bold) =>
+            FontPx == fontPx && Width == width && Bold == bold && text == Text;
+    }
+
+    readonly record struct TextLine(int[] Codepoints, float Width);
+}
