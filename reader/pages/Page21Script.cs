@@ -1,0 +1,46 @@
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.UI;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Pages;
+
+/// <summary>Page 21 slides its first panel in from the left while it is alone, then adds the others.</summary>
+public sealed class Page21Script : PageController
+{
+    public UiImage? panel1, panel2, panel3, panel4, panel5;
+    public float pageTimer;
+    public int pageState;
+    GameScript? gameScript;
+    AudioPlayer? episodeAudioSource;
+
+    public Page21Script() => Cues = new(
+        /* 0 */ At(391f, () => Show(panel2), each: () =>
+        {
+            if (Narration >= 385f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
+        }),
+        /* 1 */ At(402f, () => Show(panel3)),
+        /* 2 */ At(407f, () => Show(panel4)),
+        /* 3 */ At(409.5f, () => Show(panel5)),
+        /* 4 */ At(413.5f, () => HandOver(22)));
+
+    protected override GameScript ComicController => gameScript!;
+    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+
+    protected override void OnStart()
+    {
+        pageTimer = 0;
+        pageState = 0;
+        gameScript = FindGameScript();
+        Show(panel1);
+        Hide(panel2, panel3, panel4, panel5);
+        episodeAudioSource = FindNarration();
+        SkipSeek(385f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameScript!.gamePaused) return;
+        pageState = Cues.Run(pageState);
+        pageTimer += DeltaTime;
+    }
+}

@@ -1,0 +1,44 @@
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.UI;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Pages;
+
+/// <summary>Page 30 slides its first panel in from the left while it is alone, then adds the others.</summary>
+public sealed class Page30Script : PageController
+{
+    public UiImage? panel1, panel2, panel3;
+    public float pageTimer;
+    public int pageState;
+    GameScript? gameScript;
+    AudioPlayer? episodeAudioSource;
+
+    public Page30Script() => Cues = new(
+        /* 0 */ At(605f, () => Show(panel2), each: () =>
+        {
+            if (Narration >= 602f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
+        }),
+        /* 1 */ At(608f, () => Show(panel3)),
+        /* 2 */ At(614.5f, () => HandOver(31)));
+
+    protected override GameScript ComicController => gameScript!;
+    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+
+    protected override void OnStart()
+    {
+        pageTimer = 0;
+        pageState = 0;
+        gameScript = FindGameScript();
+        Show(panel1);
+        Hide(panel2, panel3);
+        episodeAudioSource = FindNarration();
+        SkipSeek(602f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameScript!.gamePaused) return;
+        pageState = Cues.Run(pageState);
+        pageTimer += DeltaTime;
+    }
+}

@@ -1,0 +1,59 @@
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.UI;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Pages;
+
+/// <summary>
+/// Page 38 ends the episode. After its panels have played, its last panel stands alone; from 728.5 s of
+/// narration it fades the music out at 0.5/s, and in the first frame in which the volume, read after that
+/// frame's step, is 0 it hides the panel and rolls the credits instead of handing over. Its state stays 4:
+/// the credits remove the page at the end of that frame.
+/// </summary>
+public sealed class Page38Script : PageController
+{
+    public UiImage? panel1, panel2, panel3, panel4;
+    public float pageTimer;
+    public int pageState;
+    GameScript? gameScript;
+    AudioPlayer? episodeAudioSource;
+    AudioPlayer? episodeMusicSource;
+
+    const float MusicFadeFrom = 728.5f;
+
+    public Page38Script() => Cues = new(
+        /* 0 */ At(708f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
+        /* 1 */ At(715f, () => ShowWithAlpha(panel3, 0), each: () => FadeIn(panel2)),
+        /* 2 */ At(721f, () => { Hide(panel1); Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () => CrossFadeLedBy(panel3, panel2, panel1)),
+        /* 3 */ Immediately(() => { }),
+        /* 4 */ At(MusicFadeFrom, () => { Hide(panel4); RollCredits(); }, each: () =>
+        {
+            if (Narration >= MusicFadeFrom) FadeMusicOut();
+        }).And(() => episodeMusicSource!.Volume <= 0f).ThenState(4));
+
+    /// <summary>The music player holds its volume within 0 ... 1, so the fade never goes below 0.</summary>
+    void FadeMusicOut() => episodeMusicSource!.Volume -= 0.5f * DeltaTime;
+
+    protected override GameScript ComicController => gameScript!;
+    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+
+    protected override void OnStart()
+    {
+        pageTimer = 0;
+        pageState = 0;
+        gameScript = FindGameScript();
+        Show(panel1);
+        SetAlpha(panel1, 0);
+        Hide(panel2, panel3, panel4);
+        episodeAudioSource = FindNarration();
+        episodeMusicSource = FindPlayer("EpisodeMusicSource");
+        SkipSeek(699f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameScript!.gamePaused) return;
+        pageState = Cues.Run(pageState);
+        pageTimer += DeltaTime;
+    }
+}

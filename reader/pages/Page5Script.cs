@@ -1,0 +1,48 @@
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.UI;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Pages;
+
+/// <summary>
+/// Page 5 fades its third panel in over the second, which stays opaque beneath it; the fade runs after the
+/// test, so it takes one more, unseen, step in the frame that hides it. The last panel slides left from 75.5 s.
+/// </summary>
+public sealed class Page5Script : PageController
+{
+    public UiImage? panel1, panel2, panel3, panel4;
+    public float pageTimer;
+    public int pageState;
+    GameScript? gameScript;
+    AudioPlayer? episodeAudioSource;
+
+    public Page5Script() => Cues = new(
+        /* 0 */ At(51f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
+        /* 1 */ At(56f, () => ShowWithAlpha(panel3, 0)),
+        /* 2 */ At(71f, () => { Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, afterTest: () => FadeIn(panel3)),
+        /* 3 */ At(79f, () => HandOver(6), each: () =>
+        {
+            if (Narration >= 75.5f) Slide(panel4, Axis.MinusX, 300f, -100f);
+        }));
+
+    protected override GameScript ComicController => gameScript!;
+    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+
+    protected override void OnStart()
+    {
+        pageTimer = 0;
+        pageState = 0;
+        gameScript = FindGameScript();
+        Show(panel1);
+        Hide(panel2, panel3, panel4);
+        episodeAudioSource = FindNarration();
+        SkipSeek(42f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameScript!.gamePaused) return;
+        pageState = Cues.Run(pageState);
+        pageTimer += DeltaTime;
+    }
+}

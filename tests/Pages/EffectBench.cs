@@ -1,0 +1,70 @@
+using System.Numerics;
+using Mirthen.Platform;
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
+using Mirthen.Reader.Pages;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Tests.Pages;
+
+/// <summary>A page controller with no cue sheet: it runs whatever effects a test gives it, once per frame.</summary>
+public sealed class EffectProbe : PageController
+{
+    public Action? EachFrame;
+
+    protected override GameScript ComicController => throw new NotSupportedException("the probe has no comic controller");
+    protected override AudioPlayer NarrationPlayer => throw new NotSupportedException("the probe has no narration");
+
+    protected internal override void OnFrame() => EachFrame?.Invoke();
+}
+
+/// <summary>A bare scene holding the probe and the images it works on, stepped at 60 frames per second.</summary>
+public sealed class EffectBench
+{
+    readonly Runtime runtime = new();
+    readonly SceneObject root;
+
+    public EffectBench()
+    {
+        root = runtime.CreateEmpty("Bench", null);
+        Probe = root.AddBehaviour<EffectProbe>();
+        runtime.Step(PageRig.Delta); // the probe starts
+    }
+
+    public EffectProbe Probe { get; }
+
+    public UiImage Image(Colour colour, Vector3 position = default, bool active = true)
+    {
+        var obj = runtime.CreateEmpty("Image", root);
+        obj.Rect.LocalPosition = position;
+        obj.SetActive(active);
+        var image = obj.AddImage();
+        image.Colour = colour;
+        return image;
+    }
+
+    /// <summary>Runs <paramref name="effect"/> in each of <paramref name="frames"/> frames.</summary>
+    public void Run(int frames, Action effect)
+    {
+        Probe.EachFrame = effect;
+        for (int i = 0; i < frames; i++) runtime.Step(PageRig.Delta);
+        Probe.EachFrame = null;
+    }
+
+    /// <summary>Runs <paramref name="effect"/> frame by frame until <paramref name="until"/> holds; returns the frames run.</summary>
+    public int RunUntil(Func<bool> until, Action effect, int maxFrames = 10_000)
+    {
+        Probe.EachFrame = effect;
+        try
+        {
+            for (int frames = 1; frames <= maxFrames; frames++)
+            {
+                runtime.Step(PageRig.Delta);
+                if (until()) return frames;
+            }
+            throw new Xunit.Sdk.XunitException("the effect never finished");
+        }
+        finally { Probe.EachFrame = null; }
+    }
+}

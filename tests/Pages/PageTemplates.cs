@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Mirthen.Tests.Support;
+
+namespace Mirthen.Tests.Pages;
+
+/// <summary>Where a page template puts one of its panels, and how it starts.</summary>
+public sealed record PanelPlacement(float X = 0, float Y = 0, float Width = 1341, float Height = 2048)
+{
+    public Vector3 Scale { get; init; } = Vector3.One;
+    public bool ImageEnabled { get; init; } = true;
+    public float Alpha { get; init; } = 1;
+}
+
+/// <summary>The panels of one page template by field name, in field order.</summary>
+public sealed class PageLayout
+{
+    readonly List<string> order = new();
+    readonly Dictionary<string, PanelPlacement> placements = new();
+
+    public PanelPlacement this[string field]
+    {
+        get => placements[field];
+        set { if (!placements.ContainsKey(field)) order.Add(field); placements[field] = value; }
+    }
+
+    public IEnumerable<(string Field, PanelPlacement Placement)> Panels => order.Select(f => (f, placements[f]));
+}
+
+/// <summary>
+/// Test page templates: each page's root carries its controller with every content field bound to a child
+/// of the same name. Panels have centred anchors, so a panel's anchored position is its local position, and
+/// every sliding panel starts off its target so that its slide has a way to go.
+/// </summary>
+public static class PageTemplates
+{
+    public const int PageCount = 38;
+
+    static readonly int[] PanelCounts = [4, 4, 4, 6, 4, 10, 7, 4, 6, 4, 5, 2, 5, 3, 6, 5, 9, 2, 4, 1, 5, 5, 6, 7, 7, 5, 5, 2, 4, 3, 4, 2, 3, 3, 2, 4, 5, 4];
+
+    /// <summary>Pages whose first panel slides in from the left to x = 0.</summary>
+    static readonly int[] SlideInFromLeft = [16, 17, 18, 19, 21, 22, 23, 25, 27, 28, 29, 30, 32, 33, 35];
+
+    public static string RootName(int page) => $"Page{page:00}";
+
+    /// <summary>The fields the content sets, in declaration order.</summary>
+    public static IReadOnlyList<string> ContentFields(int page)
+    {
+        var fields = Enumerable.Range(1, PanelCounts[page - 1]).Select(i => $"panel{i}").ToList();
+        if (page == 1) fields[0] = "lightningEffect";
+        if (page == 3) fields.Add("blinkingEffect");
+        if (page == 9) fields.Add("laterText");
+        return fields;
+    }
+
+    /// <summary>All of a controller's fields, content and its own, in declaration order.</summary>
+    public static IReadOnlyList<string> DeclaredFields(int page)
+    {
+        var fields = ContentFields(page).Where(f => f != "blinkingEffect").ToList();
+        fields.AddRange(["pageTimer", "pageState", "gameScript"]);
+        if (page == 3) fields.AddRange(["blinkingEffect", "blinkingTimer"]);
+        fields.Add("episodeAudioSource");
+        if (page == 38) fields.Add("episodeMusicSource");
+        return fields;
+    }
+
+    public static PageLayout DefaultLayout(int page)
+    {
+        var layout = new PageLayout();
+        foreach (var field in ContentFields(page)) layout[field] = new PanelPlacement();
+        void At(string field, float x, float y) => layout[field] = layout[field] with { X = x, Y = y };
+
+        if (SlideInFromLeft.Contains(page)) At("panel1", -1341, 0);
+        switch (page)
+        {
+            case 1:
+                layout["panel2"] = new PanelPlacement(Width: 1000, Height: 800) { Scale = new(0.9f, 0.9f, 1) };
+                layout["panel3"] = new PanelPlacement(Width: 1200, Height: 900);
+                layout["panel4"] = new PanelPlacement(Width: 600, Height: 1800) { Scale = new(1.1f, 1.1f, 1) };
+                layout["lightningEffect"] = new PanelPlacement(40, -30, Width: 300, Height: 300); // page 1 sizes it to the layout
+                break;
+            case 7: At("panel7", 1341, 0); break;
+            case 8: At("panel1", 600, 0); break;
+            case 9: At("laterText", -500, 200); break;
+            case 10:
+                At("panel2", 0, -1050);
+                At("panel3", 0, -5440); // arrives about 8 s into the page, after the 271 s cue
+                At("panel4", 0, -1640);
+                break;
+            case 11: At("panel2", 0, -1036); At("panel3", 0, -1036); break;
+            case 12: At("panel1", 500, 0); At("panel2", 1341, 0); break;
+            case 13: for (int i = 1; i <= 5; i++) At($"panel{i}", 1341, 0); break;
+            case 14: At("panel1", 0, 1600); At("panel2", 0, -1100); At("panel3", 600, 0); break;
+        }
+        return layout;
+    }
+
+    /// <summary>A page-template source for <see cref="ShellFixture"/>; <paramref name="adjust"/> may change a page's layout.</summary>
+    public static Func<int, JsonObject> Generator(Action<int, PageLayout>? adjust = null) => page =>
+    {
+        var layout = DefaultLayout(page);
+        adjust?.Invoke(page, layout);
+        return Root(page, layout);
+    };
+
+    public static JsonObject Root(int page, PageLayout layout)
+    {
+        string root = RootName(page);
+        var fields = new JsonObject();
+        var children = new List<JsonNode>();
+        foreach (var (field, placement) in layout.Panels)
+        {
+            fields[field] = ShellFixture.Ref($"{root}/{field}");
+            children.Add(field == "laterText"
+                ? ShellFixture.Node(field, text: "Later that night", rect: Rect(placement))
+                : ShellFixture.Node(field, image: Image(placement), rect: Rect(placement)));
+        }
+        return ShellFixture.Node(root, image: new JsonObject { ["color"] = ShellFixture.Colour(0.2, 0.2, 0.3, 1) }, rect: ShellFixture.Fill(),
+            behaviours: [ShellFixture.Behaviour($"Page{page}Script", fields)], children: [.. children]);
+    }
+
+    static JsonObject Rect(PanelPlacement s) => new()
+    {
+        ["anchoredPosition"] = new JsonArray(s.X, s.Y),
+        ["sizeDelta"] = new JsonArray(s.Width, s.Height),
+        ["scale"] = new JsonArray(s.Scale.X, s.Scale.Y, s.Scale.Z),
+    };
+
+    static JsonObject Image(PanelPlacement s) => new() { ["color"] = ShellFixture.Colour(1, 1, 1, s.Alpha), ["enabled"] = s.ImageEnabled };
+}
