@@ -1,3 +1,4 @@
+using Mirthen.Backend.Raylib;
 using Mirthen.Platform;
 
 namespace Mirthen.Reader.Host;
@@ -7,7 +8,9 @@ public static class WindowFrontEnd
 {
     public static IFrontEnd? Create(ReaderOptions options)
     {
-        Console.Error.WriteLine("mirthen: no window backend is available in this build; run with --headless");
+        var settings = new FrontEndOptions { TargetFps = options.FixedStep ? options.Fps : 0 };
+        if (RaylibFrontEnd.TryCreate(settings, out var frontEnd, out var error)) return frontEnd;
+        Console.Error.WriteLine($"mirthen: {error}; run with --headless to play without a window");
         return null;
     }
 }
