@@ -43,5 +43,35 @@ public static class ContactSheet
             c.DrawText($"Page {layout.Page}", x0 + pw / 2f, y0 + ph + 36, SKTextAlign.Center, labelFont, labelPaint);
         }
         PictureStage.Save(sheet, context.ContentPath("contact-sheet.png"), jpeg: false);
+        Proofs(context);
+    }
+
+    /// <summary>Every panel of every page, small, four pages to a sheet, in the scratch folder for checking by eye.</summary>
+    static void Proofs(BuildContext context)
+    {
+        const float s = 0.2f;
+        for (int first = 1; first <= PageLayouts.All.Count; first += 4)
+        {
+            var pages = PageLayouts.All.Skip(first - 1).Take(4).ToList();
+            float rowH = PageLayouts.PageH * s + 20;
+            float width = pages.Max(p => p.Panels.Sum(q => q.W * s + 10)) + 10;
+            var sheet = new SKBitmap((int)Math.Min(width, 6000), (int)(rowH * pages.Count + 10));
+            using var c = new SKCanvas(sheet);
+            c.Clear(new SKColor(0x50, 0x50, 0x58));
+            float y = 10;
+            foreach (var layout in pages)
+            {
+                float x = 10;
+                foreach (var slot in layout.Panels)
+                {
+                    using var bmp = SKBitmap.Decode(context.ContentPath(PictureStage.PanelPicture(layout.Page, slot.Field)));
+                    using var image = SKImage.FromBitmap(bmp);
+                    c.DrawImage(image, new SKRect(x, y, x + slot.W * s, y + slot.H * s), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                    x += slot.W * s + 10;
+                }
+                y += rowH;
+            }
+            PictureStage.Save(sheet, Path.Combine(context.WorkDir, $"proof_p{first:00}.png"), jpeg: false);
+        }
     }
 }

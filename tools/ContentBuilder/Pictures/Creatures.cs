@@ -223,13 +223,21 @@ public static class Creatures
             }
         }
         // seaweed shawl
-        using (var weed = Ink.Stroke(Ink.Seaweed, height * 0.018f))
-            for (int i = 0; i < 6; i++)
+        using (var shawl = new SKPath())
+        {
+            shawl.MoveTo(x - w * 0.42f, headY + height * 0.1f);
+            shawl.QuadTo(x, headY + height * 0.2f, x + w * 0.42f, headY + height * 0.1f);
+            using var band = Ink.Stroke(Ink.Alpha(Ink.Seaweed, 0.85f), height * 0.025f);
+            c.DrawPath(shawl, band);
+        }
+        using (var weed = Ink.Stroke(Ink.Alpha(Ink.Seaweed, 0.85f), height * 0.012f))
+            for (int i = 0; i < 7; i++)
             {
-                float sx = x - w * 0.4f + w * 0.8f * i / 5;
+                float t = i / 6f;
+                float sx = x - w * 0.4f + w * 0.8f * t, sy = headY + height * (0.1f + 0.1f * (1 - MathF.Abs(t - 0.5f) * 2) * 0.9f);
                 using var p = new SKPath();
-                p.MoveTo(sx, headY + height * 0.1f);
-                p.QuadTo(sx + w * 0.08f, headY + height * 0.2f, sx - w * 0.02f, headY + height * (0.28f + (i % 3) * 0.05f));
+                p.MoveTo(sx, sy);
+                p.QuadTo(sx + w * 0.04f, sy + height * 0.05f, sx - w * 0.01f, sy + height * (0.07f + (i % 3) * 0.025f));
                 c.DrawPath(p, weed);
             }
         // the rings
@@ -246,6 +254,8 @@ public static class Creatures
             }
             else
             {
+                using var inkRing = Ink.Stroke(Ink.Alpha(Ink.Shade(Ink.FogDark, 0.5f), 0.9f), height * 0.016f + 8);
+                c.DrawOval(new SKRect(cx - rx, headY - ry, cx + rx, headY + ry), inkRing);
                 using var ring = Ink.Stroke(ringCol, height * 0.016f);
                 c.DrawOval(new SKRect(cx - rx, headY - ry, cx + rx, headY + ry), ring);
                 using var hollow = Ink.Fill(Ink.Alpha(Ink.Shade(Ink.FogDark, 0.5f), 0.7f));

@@ -78,11 +78,10 @@ public static class Figures
         {
             if (hat == "scarf")
             {
-                using var p = new SKPath();
-                p.AddArc(new SKRect(hx - r * 1.12f, hy - r * 1.15f, hx + r * 1.12f, hy + r * 1.0f), 170, 200);
-                p.LineTo(hx + r * 0.9f, hy + r * 0.9f);
-                p.LineTo(hx + r * 1.2f, hy + r * 1.1f);
-                Ink.Shape(hc, p, hair, Ink.Thin);
+                using var band = new SKPath();
+                band.AddArc(new SKRect(hx - r * 0.98f, hy - r * 1.0f, hx + r * 0.98f, hy + r * 0.96f), 150, 240);
+                Ink.Tube(hc, band, hair, r * 0.38f, Ink.Thin);
+                Ink.Poly(hc, hair, Ink.Thin, new SKPoint(hx + r * 0.7f, hy + r * 0.8f), new SKPoint(hx + r * 1.3f, hy + r * 1.2f), new SKPoint(hx + r * 1.0f, hy + r * 0.5f));
             }
             else if (hat == "baker")
             {

@@ -98,21 +98,32 @@ public static class Captions
     {
         float margin = Math.Max(22, size * 0.6f);
         var (vt, vb) = art.VisibleY(art.Story.HiddenAt);
-        float y = vt + margin + (vb - vt) * art.CaptionTop;
-        float limit = vt + (vb - vt) * (art.CaptionsAtBottom ? 0.98f : 0.62f);
+        var (rl, rr) = art.VisibleX(art.Story.HiddenAt);
+        // wide, low panels letter in two columns so the art keeps its lower part
+        int columns = lines.Count > 1 && (rr - rl) / (vb - vt) > 1.6f ? 2 : 1;
+        float startY = vt + margin + (vb - vt) * art.CaptionTop;
+        float limit = vt + (vb - vt) * (art.CaptionsAtBottom ? 0.98f : columns == 2 ? 0.8f : 0.62f);
         if (art.CaptionsAtBottom)
         {
             float total = 0;
             foreach (var line in lines) total += Height(art, story, line, size, margin) + size * 0.35f;
-            y = vb - margin - total;
+            startY = vb - margin - total;
         }
+        var ys = new[] { startY, startY };
         int index = 0;
         foreach (var line in lines)
         {
+            int col = index % columns;
             var (l1, r1) = art.VisibleX(line.From);
             var (l2, r2) = art.VisibleX(line.To);
             float left = Math.Max(l1, l2) + margin, right = Math.Min(r1, r2) - margin;
             if (right - left < 300) { left = l2 + margin; right = r2 - margin; }
+            if (columns == 2)
+            {
+                float mid = (left + right) / 2;
+                if (col == 0) right = mid - margin / 2; else left = mid + margin / 2;
+            }
+            float y = ys[col];
             float maxW = Math.Min(right - left, Math.Max(420, (right - left) * 0.78f));
             bool dialogue = line.Speaker != "narrator";
             bool drawn = dialogue && art.Speakers.ContainsKey(line.Speaker);
@@ -120,26 +131,26 @@ public static class Captions
             {
                 var mouth = art.Speakers[line.Speaker];
                 var bs = Lettering.BalloonSize(line.Text, maxW * 0.85f, size);
-                float cx = Math.Clamp(mouth.X + (mouth.X < (left + right) / 2 ? bs.Width * 0.25f : -bs.Width * 0.25f), left + bs.Width / 2, right - bs.Width / 2);
+                float cx = Math.Clamp(mouth.X + (mouth.X < (left + right) / 2 ? bs.Width * 0.25f : -bs.Width * 0.25f), left + bs.Width / 2, Math.Max(left + bs.Width / 2, right - bs.Width / 2));
                 if (draw)
                 {
                     bool shout = line.Text.Contains('!') && line.Text.Length < 40 && line.Speaker == "wren";
                     SKPoint? tail = mouth.Y > y + bs.Height ? new SKPoint(mouth.X + (cx - mouth.X) * 0.35f, Math.Min(mouth.Y - 30, y + bs.Height + 160)) : null;
                     Lettering.Balloon(art.C, line.Text, cx, y, maxW * 0.85f, size, tail, shout);
                 }
-                y += bs.Height + size * 0.35f;
+                ys[col] = y + bs.Height + size * 0.35f;
             }
             else
             {
                 string? tag = dialogue ? story.NameOf(line.Speaker) : null;
                 var cs = Lettering.CaptionSize(line.Text, maxW, size, tag != null);
-                float x = index % 2 == 1 && lines.Count > 2 && right - left > cs.Width + 200 ? right - cs.Width : left;
+                float x = columns == 1 && index % 2 == 1 && lines.Count > 2 && right - left > cs.Width + 200 ? right - cs.Width : left;
                 if (draw) Lettering.Caption(art.C, line.Text, x, y, maxW, size, tag, dialogue ? Ink.White : null);
-                y += cs.Height + size * 0.35f;
+                ys[col] = y + cs.Height + size * 0.35f;
             }
             index++;
         }
-        return art.CaptionsAtBottom || y < limit;
+        return art.CaptionsAtBottom || Math.Max(ys[0], ys[1]) < limit;
     }
 
     static float Height(PanelArt art, Story story, StoryLine line, float size, float margin)

@@ -111,7 +111,7 @@ public static partial class PanelScenes
     }
 
     /// <summary>A flat backdrop with speed lines, for close-ups and action beats.</summary>
-    static void Action(PanelArt a, SKColor back, SKColor lines, float cx, float cy, int count = 60)
+    static void SpeedLines(PanelArt a, SKColor back, SKColor lines, float cx, float cy, int count = 60)
     {
         Ink.Rect(a.C, new SKRect(-10, -10, a.W + 10, a.H + 10), back, 0);
         Creatures.Burst(a.C, cx, cy, Math.Min(a.W, a.H) * 0.35f, Math.Max(a.W, a.H) * 1.2f, count, lines, 6, a.Seed);

@@ -306,7 +306,8 @@ public static class Places
     {
         var rng = new Random(seed);
         bool grey = m is Mood.Fog or Mood.Grey;
-        bool night = m is Mood.Night or Mood.Festival or Mood.Evening;
+        bool lit = m is Mood.Night or Mood.Festival or Mood.Evening;
+        bool night = lit || m is Mood.Storm or Mood.Dark;
         var cob = grey ? new SKColor(0x8c, 0x8c, 0x90) : night ? new SKColor(0x3a, 0x3a, 0x4c) : new SKColor(0xb8, 0xa8, 0x90);
         Ink.Poly(c, cob, 0, new SKPoint(0, h), new SKPoint(w * 0.42f, horizon), new SKPoint(w * 0.58f, horizon), new SKPoint(w, h));
         using (var cobLine = Ink.Stroke(Ink.Shade(cob, 0.25f), 3))
@@ -333,7 +334,7 @@ public static class Places
                 if (night) col = Ink.Mix(col, new SKColor(0x1c, 0x24, 0x40), 0.55f);
                 float outerNear = side < 0 ? Math.Min(nearX - w * 0.3f, 0) - 40 : Math.Max(nearX + w * 0.3f, w) + 40;
                 Ink.Poly(c, col, Ink.Thin + 1, new SKPoint(farX, yFar), new SKPoint(farX, topFar), new SKPoint(outerNear, topNear - h * 0.05f), new SKPoint(outerNear, yNear + 40), new SKPoint(nearX, yNear));
-                var win = night ? Ink.FlameCore : grey ? new SKColor(0x60, 0x64, 0x6c) : new SKColor(0x40, 0x50, 0x70);
+                var win = lit ? Ink.FlameCore : night ? new SKColor(0x10, 0x14, 0x24) : grey ? new SKColor(0x60, 0x64, 0x6c) : new SKColor(0x40, 0x50, 0x70);
                 float mx = (farX + nearX) / 2 + side * 20, my = (topFar + yNear) / 2;
                 float ws = 20 + 50 * t1;
                 Ink.Rect(c, new SKRect(mx - ws / 2 + side * ws, my - ws, mx + ws / 2 + side * ws, my + ws * 0.4f), win, Ink.Thin);
