@@ -1,0 +1,10 @@
+using SkiaSharp;
+
+namespace Mirthen.ContentBuilder.Pictures;
+
+public static partial class PanelScenes
+{
+    static void RegisterTown()
+    {
+    }
+}

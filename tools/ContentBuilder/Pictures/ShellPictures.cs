@@ -1,0 +1,295 @@
+using SkiaSharp;
+
+namespace Mirthen.ContentBuilder.Pictures;
+
+/// <summary>The reader's own pictures: splash logos, menu, buttons, pause menu, credits, More Games.</summary>
+public static class ShellPictures
+{
+    const float W = 1341, H = 2048;
+
+    public static void Run(BuildContext context)
+    {
+        var jobs = new (string Path, Func<SKBitmap> Draw)[]
+        {
+            ("pictures/shell/logo_ruskal.png", Ruskal),
+            ("pictures/shell/logo_velkor.png", Velkor),
+            ("pictures/shell/menu_background.jpg", MenuBackground),
+            ("pictures/shell/button.png", () => Plate(700, 150, Ink.CaptionYellow, 0.5f)),
+            ("pictures/shell/instructions.png", Instructions),
+            ("pictures/shell/pause_menu.png", PauseMenu),
+            ("pictures/shell/pause_button.png", PauseButton),
+            ("pictures/shell/page_label.png", () => Plate(520, 110, Ink.White, 0.3f)),
+            ("pictures/shell/credits_roll.png", CreditsRoll),
+            ("pictures/shell/loading_background.jpg", LoadingBackground),
+            ("pictures/moregames/loading.png", () => Status("Loading games...", Ink.CaptionYellow, false)),
+            ("pictures/moregames/error.png", () => Status("Could not load the games list", new SKColor(0xf4, 0xb0, 0xa0), true)),
+            ("pictures/moregames/bar.png", Bar),
+            ("pictures/moregames/logo.png", MoreGamesLogo),
+            ("pictures/moregames/background.jpg", MoreGamesBackground),
+        };
+        Parallel.ForEach(jobs, job => PictureStage.Save(job.Draw(), context.ContentPath(job.Path), job.Path.EndsWith(".jpg")));
+    }
+
+    static (SKBitmap, SKCanvas) New(float w, float h, SKColor? clear = null)
+    {
+        var bmp = new SKBitmap((int)w, (int)h);
+        var c = new SKCanvas(bmp);
+        c.Clear(clear ?? SKColors.Transparent);
+        return (bmp, c);
+    }
+
+    /// <summary>Studio one: a paper boat on a wave inside a round seal.</summary>
+    static SKBitmap Ruskal()
+    {
+        var (bmp, c) = New(900, 500);
+        using (c)
+        {
+            Ink.Circle(c, 200, 250, 170, new SKColor(0xd8, 0x4a, 0x2c), 10);
+            Ink.Circle(c, 200, 250, 135, new SKColor(0xf6, 0xd8, 0x9c), 6);
+            using (var wave = new SKPath())
+            {
+                wave.MoveTo(80, 300);
+                for (int i = 0; i < 4; i++) wave.QuadTo(110 + i * 60, 270, 140 + i * 60, 300);
+                wave.LineTo(320, 360); wave.LineTo(80, 360); wave.Close();
+                c.Save();
+                using (var clip = new SKPath()) { clip.AddCircle(200, 250, 135); c.ClipPath(clip, antialias: true); }
+                Ink.Shape(c, wave, new SKColor(0x2c, 0x6c, 0xa8), 6);
+                c.Restore();
+            }
+            Ink.Poly(c, Ink.White, 6, new SKPoint(120, 270), new SKPoint(280, 270), new SKPoint(250, 305), new SKPoint(150, 305));
+            Ink.Poly(c, Ink.White, 6, new SKPoint(200, 150), new SKPoint(200, 265), new SKPoint(130, 265));
+            Ink.Poly(c, new SKColor(0xf0, 0xe8, 0xd8), 6, new SKPoint(208, 170), new SKPoint(208, 265), new SKPoint(262, 265));
+            Lettering.Sfx(c, "RUSKAL", 620, 225, 150, new SKColor(0xd8, 0x4a, 0x2c), -3, null, false);
+            Lettering.Sfx(c, "STUDIO", 620, 345, 62, Ink.White, 0, null, false);
+        }
+        return bmp;
+    }
+
+    /// <summary>Studio two: a star-burst with a crescent, lettered VELKOR.</summary>
+    static SKBitmap Velkor()
+    {
+        var (bmp, c) = New(900, 500);
+        using (c)
+        {
+            using (var burst = new SKPath())
+            {
+                for (int i = 0; i <= 24; i++)
+                {
+                    float a = MathF.PI * 2 * i / 24, r = i % 2 == 0 ? 190 : 140;
+                    var p = new SKPoint(450 + MathF.Cos(a) * r * 2.1f, 200 + MathF.Sin(a) * r * 0.8f);
+                    if (i == 0) burst.MoveTo(p); else burst.LineTo(p);
+                }
+                burst.Close();
+                Ink.Shape(c, burst, new SKColor(0x3c, 0x5c, 0xc8), 10);
+            }
+            Lettering.Sfx(c, "VELKOR", 450, 200, 170, Ink.CaptionYellow, 0, null, true);
+            Lettering.Sfx(c, "PICTURES", 450, 430, 70, Ink.White, 0, null, false);
+        }
+        return bmp;
+    }
+
+    static void Title(SKCanvas c, float x, float y, float size)
+    {
+        Ink.Glow(c, x, y, size * 2.2f, Ink.FlameGold, 0.45f);
+        Lettering.Sfx(c, "Mirthen", x, y, size, Ink.FlameGold, -4, Ink.Black, true);
+        using var star = Ink.Fill(Ink.White);
+        Creatures.Mirthen(c, x + size * 1.75f, y - size * 0.55f, size * 0.55f, FlameMood.Wink, 0.6f);
+    }
+
+    static SKBitmap MenuBackground()
+    {
+        var (bmp, c) = New(W, H, Ink.Black);
+        using (c)
+        {
+            Places.Sky(c, W, H, Mood.Night, 11, H * 0.62f);
+            Places.Sea(c, W, H, H * 0.62f, Mood.Night, 11);
+            Places.Cliff(c, W * 0.35f, W + 20, H * 0.5f, H * 0.66f, 12);
+            Places.Tower(c, W * 0.72f, H * 0.505f, H * 0.36f, true, false, 195);
+            Places.Cottage(c, W * 0.86f, H * 0.505f, H * 0.07f, true);
+            var f = Figures.Wren(c, W * 0.47f, H * 0.52f, H * 0.17f, Pose.HoldHigh, Face.Grin);
+            Creatures.Lantern(c, f.Hand2.X, f.Hand2.Y + H * 0.025f, H * 0.04f, Ink.FlameGold, FlameMood.Happy);
+            // calm lower third for the buttons: the sea darkens
+            Ink.VerticalGradient(c, new SKRect(0, H * 0.64f, W, H), Ink.Alpha(new SKColor(0x06, 0x0c, 0x20), 0.2f), Ink.Alpha(new SKColor(0x06, 0x0c, 0x20), 0.92f));
+            Title(c, W * 0.45f, H * 0.15f, 260);
+            Lettering.Text(c, "A motion comic in 38 pages", W / 2, H * 0.25f, W * 0.8f, 56, Ink.White);
+            using var frame = Ink.Line(14);
+            c.DrawRect(7, 7, W - 14, H - 14, frame);
+        }
+        return bmp;
+    }
+
+    /// <summary>A comic plate: a rounded box with an inked border, drop shadow and halftone shading.</summary>
+    static SKBitmap Plate(float w, float h, SKColor fill, float halftone)
+    {
+        var (bmp, c) = New(w, h);
+        using (c) DrawPlate(c, new SKRect(6, 6, w - 16, h - 16), fill, halftone);
+        return bmp;
+    }
+
+    static void DrawPlate(SKCanvas c, SKRect r, SKColor fill, float halftone, float radius = 28)
+    {
+        using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.7f));
+        var s = r; s.Offset(9, 9);
+        c.DrawRoundRect(s, radius, radius, shadow);
+        using var p = new SKPath();
+        p.AddRoundRect(r, radius, radius);
+        Ink.Shape(c, p, fill, 8);
+        if (halftone > 0) Halftone.InPath(c, p, Ink.Alpha(Ink.Shade(fill, 0.4f), 0.8f), (x, y) => (y - r.Top) / r.Height * halftone, 10);
+        using var o = Ink.Line(8);
+        c.DrawPath(p, o);
+    }
+
+    static SKBitmap Instructions()
+    {
+        var (bmp, c) = New(1100, 1500);
+        using (c)
+        {
+            DrawPlate(c, new SKRect(10, 10, 1080, 1480), Ink.Paper, 0.15f, 40);
+            Lettering.Sfx(c, "HOW TO READ", 550, 130, 110, Ink.FlameGold, -2);
+            string[] tips = ["The episode plays by itself", "Swipe or press the arrow keys to turn pages", "Pause with the pause button, Space or Escape"];
+            for (int i = 0; i < tips.Length; i++)
+            {
+                float y = 270 + i * 320;
+                Lettering.Caption(c, tips[i], 330, y + 40, 690, 58);
+                Ink.Circle(c, 180, y + 110, 105, new SKColor(0xb0, 0xd4, 0xf0));
+                switch (i)
+                {
+                    case 0:
+                        Creatures.Mirthen(c, 180, y + 110, 130, FlameMood.Happy, 0.7f);
+                        break;
+                    case 1:
+                        Ink.Poly(c, Ink.CaptionYellow, 7, new SKPoint(100, y + 110), new SKPoint(160, y + 55), new SKPoint(160, y + 165));
+                        Ink.Poly(c, Ink.CaptionYellow, 7, new SKPoint(260, y + 110), new SKPoint(200, y + 55), new SKPoint(200, y + 165));
+                        break;
+                    default:
+                        Ink.Rect(c, new SKRect(135, y + 55, 165, y + 165), Ink.White, 7);
+                        Ink.Rect(c, new SKRect(195, y + 55, 225, y + 165), Ink.White, 7);
+                        break;
+                }
+            }
+        }
+        return bmp;
+    }
+
+    static SKBitmap PauseMenu()
+    {
+        var (bmp, c) = New(900, 900);
+        using (c)
+        {
+            DrawPlate(c, new SKRect(10, 10, 880, 880), new SKColor(0x24, 0x34, 0x5e), 0.5f, 44);
+            Lettering.Sfx(c, "Paused", 445, 170, 150, Ink.CaptionYellow, -3);
+            Creatures.Mirthen(c, 730, 110, 110, FlameMood.Sleepy);
+        }
+        return bmp;
+    }
+
+    static SKBitmap PauseButton()
+    {
+        var (bmp, c) = New(120, 120);
+        using (c)
+        {
+            using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
+            c.DrawCircle(63, 63, 52, shadow);
+            Ink.Circle(c, 58, 58, 52, Ink.CaptionYellow, 6);
+            Ink.Rect(c, new SKRect(40, 36, 52, 80), Ink.Black, 0);
+            Ink.Rect(c, new SKRect(64, 36, 76, 80), Ink.Black, 0);
+        }
+        return bmp;
+    }
+
+    static SKBitmap CreditsRoll()
+    {
+        var (bmp, c) = New(W, H);
+        using (c)
+        {
+            Title(c, W / 2 - 60, 230, 220);
+            float y = 480;
+            void Block(string heading, params string[] lines)
+            {
+                Lettering.Text(c, heading, W / 2, y, W * 0.85f, 56, Ink.FlameGold);
+                y += 76;
+                foreach (var l in lines) y += Lettering.Text(c, l, W / 2, y, W * 0.85f, 46, Ink.White, false, false) + 8;
+                y += 60;
+            }
+            Block("Story and art", "The Mirthen Reader team");
+            Block("Narration", "Voices by the Festival speech synthesis system (HTS voice) and Flite");
+            Block("Music", "Composed as note data by the Mirthen Reader team", "Played by FluidSynth with the FluidR3 GM soundfont");
+            Block("Made with", ".NET, Raylib, SkiaSharp, FluidSynth", "and the FluidR3 GM soundfont");
+            Block("Lettering", "Tomson Talks and Comic Neue (SIL Open Font License)");
+            y += 40;
+            Lettering.Sfx(c, "Thank you for reading", W / 2, y + 40, 92, Ink.CaptionYellow);
+        }
+        return bmp;
+    }
+
+    static SKBitmap LoadingBackground()
+    {
+        var (bmp, c) = New(W, H, new SKColor(0x0a, 0x0e, 0x1c));
+        using (c)
+        {
+            Halftone.Dots(c, new SKRect(0, 0, W, H), new SKColor(0x18, 0x22, 0x3c), (x, y) => 0.3f + 0.3f * (y / H), 22);
+            Places.Tower(c, W / 2, H * 0.62f, 300, true, false, 200);
+            Places.Cliff(c, W / 2 - 200, W / 2 + 200, H * 0.62f - 10, H * 0.66f, 5);
+        }
+        return bmp;
+    }
+
+    static SKBitmap Status(string text, SKColor fill, bool error)
+    {
+        var (bmp, c) = New(600, 300);
+        using (c)
+        {
+            DrawPlate(c, new SKRect(8, 8, 584, 284), fill, 0.3f, 30);
+            if (error) Creatures.Mirthen(c, 90, 150, 110, FlameMood.Weak);
+            else for (int i = 0; i < 3; i++) Creatures.Bubble(c, 70 + i * 0, 150, 40, "note");
+            Lettering.Text(c, text, 340, error ? 80 : 110, 400, 54, Ink.Black);
+        }
+        return bmp;
+    }
+
+    static SKBitmap Bar()
+    {
+        var (bmp, c) = New(1341, 614);
+        using (c)
+        {
+            DrawPlate(c, new SKRect(8, 8, 1323, 596), new SKColor(0x24, 0x34, 0x5e), 0.6f, 36);
+            Halftone.Dots(c, new SKRect(30, 30, 1310, 580), Ink.Alpha(new SKColor(0x40, 0x58, 0x90), 0.8f), (x, y) => 0.25f, 20);
+        }
+        return bmp;
+    }
+
+    static SKBitmap MoreGamesLogo()
+    {
+        var (bmp, c) = New(500, 300);
+        using (c)
+        {
+            using (var burst = new SKPath())
+            {
+                for (int i = 0; i <= 28; i++)
+                {
+                    float a = MathF.PI * 2 * i / 28, r = i % 2 == 0 ? 1f : 0.82f;
+                    var p = new SKPoint(250 + MathF.Cos(a) * 230 * r, 150 + MathF.Sin(a) * 130 * r);
+                    if (i == 0) burst.MoveTo(p); else burst.LineTo(p);
+                }
+                burst.Close();
+                Ink.Shape(c, burst, Ink.TowerRed, 8);
+            }
+            Lettering.Sfx(c, "MORE", 250, 105, 100, Ink.CaptionYellow, -4);
+            Lettering.Sfx(c, "GAMES", 250, 205, 100, Ink.White, -4);
+        }
+        return bmp;
+    }
+
+    static SKBitmap MoreGamesBackground()
+    {
+        var (bmp, c) = New(1341, 1434, new SKColor(0x14, 0x1c, 0x34));
+        using (c)
+        {
+            Creatures.Burst(c, 670, 717, 120, 1500, 48, new SKColor(0x1e, 0x2a, 0x4c), 30, 4);
+            Halftone.Vignette(c, 1341, 1434, Ink.Alpha(Ink.Black, 0.8f), 0.9f);
+            using var frame = Ink.Line(12);
+            c.DrawRect(6, 6, 1329, 1422, frame);
+        }
+        return bmp;
+    }
+}
