@@ -4,9 +4,17 @@ using Mirthen.Platform.Content;
 using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 
-// Benchmarks of the reader, run with `dotnet run -c Release --project bench -- [content DIR]`:
-//   frames per second of a headless page, time to create a page from its template, peak memory.
-string content = args.Length >= 2 && args[0] == "content" ? args[1] : Path.Combine(AppContext.BaseDirectory, "content");
+// Benchmarks of the reader, run with `dotnet run -c Release --project bench -- [window [SECONDS [FPS]]]`:
+//   headless: frames per second of a page, time to create a page from its template, peak memory;
+//   window (under a display, e.g. xvfb-run): frame times of a play-through, hand-over frames, memory.
+string content = Path.Combine(AppContext.BaseDirectory, "content");
+if (args.Length > 0 && args[0] == "window")
+{
+    double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 745;
+    int fps = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 60;
+    Mirthen.Bench.WindowedPlayThrough.Run(content, seconds, fps);
+    return;
+}
 var package = ContentPackage.Load(content, ReaderHost.Behaviours);
 
 Report("headless frames per second with a page on screen", HeadlessFramesPerSecond(package));

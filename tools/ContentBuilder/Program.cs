@@ -2,7 +2,7 @@ using Mirthen.ContentBuilder;
 
 // Writes the episode package under content/ from the sources in this folder.
 // Usage: mirthen-content [--repo DIR] [--only STAGE[,STAGE...]]
-// Stages run in order: music, narration, pictures, templates, scenes.
+// Stages run in order: music, narration, pictures, templates, scenes, overlays.
 var options = BuildOptions.Parse(args);
 var context = new BuildContext(options.RepoRoot);
 var stages = new (string Name, Action<BuildContext> Run)[]
@@ -12,6 +12,7 @@ var stages = new (string Name, Action<BuildContext> Run)[]
     ("pictures", Mirthen.ContentBuilder.Pictures.PictureStage.Run),
     ("templates", Mirthen.ContentBuilder.Templates.TemplateStage.Run),
     ("scenes", Mirthen.ContentBuilder.Scenes.SceneStage.Run),
+    ("overlays", Mirthen.ContentBuilder.Overlays.OverlayStage.Run),
 };
 foreach (var (name, run) in stages)
 {

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Mirthen.Platform.Scene;
+using Mirthen.Reader.Host;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Bench;
+
+/// <summary>
+/// Plays the episode in a real window at a fixed step (run it under Xvfb) and reports the frame times: the median,
+/// the 99th percentile, and the hand-over frames (a page replaced by the next) against the median; and the peak
+/// working set over the play-through against the one on page 1.
+/// </summary>
+public static class WindowedPlayThrough
+{
+    public static void Run(string content, double seconds, int fps)
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"mirthen-bench-{Environment.ProcessId}.txt");
+        File.WriteAllText(script, "menu+0.2 click OpenComicButton\ninstructions+0.2 click InstructionsCloseButton\n");
+        var host = new ReaderHost(new ReaderOptions { ContentDir = content, FixedStep = true, Fps = fps, InputFile = script, Until = seconds });
+        var frameTimes = new List<double>();
+        var handOverFrames = new List<double>();
+        var watch = Stopwatch.StartNew();
+        SceneObject? lastPage = null;
+        long pageOnePeak = 0, peak = 0;
+        var process = Process.GetCurrentProcess();
+        host.FrameEnded += runtime =>
+        {
+            double ms = watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            var game = runtime.Graph.FindBehaviour<GameScript>();
+            if (game is null || !game.comicOpen || game.pageIndex < 1) return;
+            frameTimes.Add(ms);
+            if (lastPage != null && !ReferenceEquals(lastPage, game.currentPageContent)) handOverFrames.Add(ms);
+            lastPage = game.currentPageContent;
+            if (frameTimes.Count % 60 == 0)
+            {
+                process.Refresh();
+                peak = Math.Max(peak, process.WorkingSet64);
+                if (game.pageIndex == 1) pageOnePeak = Math.Max(pageOnePeak, process.WorkingSet64);
+            }
+        };
+        host.Run(() => WindowFrontEnd.Create(new ReaderOptions { FixedStep = true, Fps = fps }));
+        File.Delete(script);
+        if (frameTimes.Count == 0) { Console.WriteLine("no page frames were drawn (is there a display?)"); return; }
+        var sorted = frameTimes.OrderBy(t => t).ToArray();
+        double median = sorted[sorted.Length / 2], p99 = sorted[(int)(sorted.Length * 0.99)];
+        Console.WriteLine($"windowed page frames: {sorted.Length}, median {median:F2} ms, p99 {p99:F2} ms");
+        if (handOverFrames.Count > 0)
+        {
+            var h = handOverFrames.OrderBy(t => t).ToArray();
+            Console.WriteLine($"hand-over frames: {h.Length}, median {h[h.Length / 2]:F2} ms, max {h[^1]:F2} ms ({h[h.Length / 2] / median:F2} x the median frame)");
+        }
+        Console.WriteLine($"working set: page 1 {pageOnePeak / (1 << 20)} MiB, peak over the run {peak / (1 << 20)} MiB");
+    }
+}

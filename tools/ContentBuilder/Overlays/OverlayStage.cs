@@ -1,0 +1,8 @@
+namespace Mirthen.ContentBuilder.Overlays;
+
+public static class OverlayStage
+{
+    public static void Run(BuildContext context)
+    {
+    }
+}
