@@ -223,21 +223,16 @@ public static class Creatures
             }
         }
         // seaweed shawl
-        using (var shawl = new SKPath())
-        {
-            shawl.MoveTo(x - w * 0.42f, headY + height * 0.1f);
-            shawl.QuadTo(x, headY + height * 0.2f, x + w * 0.42f, headY + height * 0.1f);
-            using var band = Ink.Stroke(Ink.Alpha(Ink.Seaweed, 0.85f), height * 0.025f);
-            c.DrawPath(shawl, band);
-        }
-        using (var weed = Ink.Stroke(Ink.Alpha(Ink.Seaweed, 0.85f), height * 0.012f))
-            for (int i = 0; i < 7; i++)
+        // seaweed draped over its shoulders like a shawl, hanging at the sides
+        using (var weed = Ink.Stroke(Ink.Alpha(Ink.Seaweed, 0.85f), height * 0.014f))
+            for (int i = 0; i < 8; i++)
             {
-                float t = i / 6f;
-                float sx = x - w * 0.4f + w * 0.8f * t, sy = headY + height * (0.1f + 0.1f * (1 - MathF.Abs(t - 0.5f) * 2) * 0.9f);
+                int side = i < 4 ? -1 : 1;
+                float t = (i % 4) / 3f;
+                float sx = x + side * w * (0.22f + 0.2f * t), sy = headY + height * (0.16f + 0.05f * t);
                 using var p = new SKPath();
                 p.MoveTo(sx, sy);
-                p.QuadTo(sx + w * 0.04f, sy + height * 0.05f, sx - w * 0.01f, sy + height * (0.07f + (i % 3) * 0.025f));
+                p.QuadTo(sx + side * w * 0.05f, sy + height * 0.06f, sx + side * w * 0.02f, sy + height * (0.1f + (i % 3) * 0.04f));
                 c.DrawPath(p, weed);
             }
         // the rings

@@ -215,7 +215,7 @@ public static class Figures
         var mid = new SKPoint((knee.X + foot.X) / 2, (knee.Y + foot.Y) / 2);
         Ink.Tube(c, boot, w * bootScale, new SKPoint((mid.X + foot.X) / 2, (mid.Y + foot.Y) / 2), foot);
         var toe = Dir(shinAngle - 90, -w * 1.1f);
-        Ink.Tube(c, boot, w * bootScale * 0.8f, foot, new SKPoint(foot.X + Math.Abs(toe.X) + w * 0.4f, foot.Y + toe.Y * 0.3f));
+        Ink.Tube(c, boot, w * bootScale * 0.62f, foot, new SKPoint(foot.X + Math.Abs(toe.X) * 0.6f + w * 0.3f, foot.Y + toe.Y * 0.2f));
     }
 
     static void DrawArm(SKCanvas c, SKPoint shoulder, SKPoint elbow, SKPoint hand, SKColor sleeve, SKColor skin, float w, Action<SKCanvas, (SKPoint, SKPoint)>? decor, bool patch = false)

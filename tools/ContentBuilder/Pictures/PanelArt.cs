@@ -110,6 +110,7 @@ public static class Captions
             startY = vb - margin - total;
         }
         var ys = new[] { startY, startY };
+        var placed = new List<SKRect>();
         int index = 0;
         foreach (var line in lines)
         {
@@ -132,6 +133,7 @@ public static class Captions
                 var mouth = art.Speakers[line.Speaker];
                 var bs = Lettering.BalloonSize(line.Text, maxW * 0.85f, size);
                 float cx = Math.Clamp(mouth.X + (mouth.X < (left + right) / 2 ? bs.Width * 0.25f : -bs.Width * 0.25f), left + bs.Width / 2, Math.Max(left + bs.Width / 2, right - bs.Width / 2));
+                y = Clear(placed, new SKRect(cx - bs.Width / 2, y, cx + bs.Width / 2, y + bs.Height), size * 0.35f);
                 if (draw)
                 {
                     bool shout = line.Text.Contains('!') && line.Text.Length < 40 && line.Speaker == "wren";
@@ -145,12 +147,32 @@ public static class Captions
                 string? tag = dialogue ? story.NameOf(line.Speaker) : null;
                 var cs = Lettering.CaptionSize(line.Text, maxW, size, tag != null);
                 float x = columns == 1 && index % 2 == 1 && lines.Count > 2 && right - left > cs.Width + 200 ? right - cs.Width : left;
+                y = Clear(placed, new SKRect(x, y, x + cs.Width, y + cs.Height), size * 0.35f);
                 if (draw) Lettering.Caption(art.C, line.Text, x, y, maxW, size, tag, dialogue ? Ink.White : null);
                 ys[col] = y + cs.Height + size * 0.35f;
             }
             index++;
         }
         return art.CaptionsAtBottom || Math.Max(ys[0], ys[1]) < limit;
+    }
+
+    /// <summary>Moves a box down below any box already lettered that it would overlap; returns its top.</summary>
+    static float Clear(List<SKRect> placed, SKRect box, float gap)
+    {
+        bool moved = true;
+        while (moved)
+        {
+            moved = false;
+            foreach (var p in placed)
+            {
+                var test = box; test.Inflate(gap / 2, gap / 2);
+                if (!test.IntersectsWith(p)) continue;
+                box.Offset(0, p.Bottom + gap - box.Top);
+                moved = true;
+            }
+        }
+        placed.Add(box);
+        return box.Top;
     }
 
     static float Height(PanelArt art, Story story, StoryLine line, float size, float margin)

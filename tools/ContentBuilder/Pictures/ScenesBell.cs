@@ -233,10 +233,28 @@ public static partial class PanelScenes
 
         On(25, "panel1", a =>
         {
-            Ink.Rect(a.C, new SKRect(0, 0, a.W, a.H), new SKColor(0x40, 0x4c, 0x5c), 0);
-            Creatures.Hush(a.C, a.W * 0.5f, a.H * 2.3f, a.H * 4.2f, 0.6f, 0, seed: a.Seed, arms: false);
-            using var tremble = Ink.Stroke(Ink.Alpha(Ink.RingGlow, 0.8f), 8);
-            for (int i = 0; i < 3; i++) a.C.DrawArc(new SKRect(a.W * 0.2f - i * 40, a.H * 0.42f - i * 40, a.W * 0.8f + i * 40, a.H * 0.9f + i * 40), 200, 140, false, tremble);
+            Ink.VerticalGradient(a.C, new SKRect(0, 0, a.W, a.H), new SKColor(0x9c, 0xa4, 0xb4), new SKColor(0x6c, 0x74, 0x88));
+            Mist(a, new SKRect(0, 0, a.W, a.H), 0.8f);
+            using (var weed = Ink.Stroke(Ink.Alpha(Ink.Seaweed, 0.9f), 26))
+                for (int i = 0; i < 6; i++) a.C.DrawLine(a.W * (0.05f + i * 0.04f), a.H * 0.1f + i * 30, a.W * (0.07f + i * 0.04f), a.H * 0.45f + i * 40, weed);
+            float bx = a.W * 0.5f, by = a.H * 0.55f, bs = a.W * 0.75f;
+            Ink.Glow(a.C, bx, by, bs, Ink.RingGlow, 0.7f);
+            for (int k = 0; k < 3; k++)
+            {
+                using var outline = Ink.Stroke(Ink.Alpha(Ink.White, 0.9f - k * 0.25f), 12 - k * 3);
+                using var p = new SKPath();
+                float o = k * 26;
+                p.MoveTo(bx - bs * 0.22f - o, by - bs * 0.35f - o);
+                p.QuadTo(bx, by - bs * 0.55f - o * 1.5f, bx + bs * 0.22f + o, by - bs * 0.35f - o);
+                p.QuadTo(bx + bs * 0.3f + o, by + bs * 0.1f, bx + bs * 0.5f + o, by + bs * 0.3f + o);
+                p.LineTo(bx - bs * 0.5f - o, by + bs * 0.3f + o);
+                p.QuadTo(bx - bs * 0.3f - o, by + bs * 0.1f, bx - bs * 0.22f - o, by - bs * 0.35f - o);
+                a.C.DrawPath(p, outline);
+            }
+            using (var shake = Ink.Line(7))
+                for (int s2 = -1; s2 <= 1; s2 += 2)
+                    for (int i = 0; i < 3; i++)
+                        a.C.DrawLine(bx + s2 * (bs * 0.58f + i * 30), by - 60 + i * 60, bx + s2 * (bs * 0.66f + i * 30), by - 80 + i * 60, shake);
             Lettering.Sfx(a.C, "hmmm...", a.W * 0.7f, a.H * 0.9f, 90, Ink.White, -6);
         });
         On(25, "panel2", a =>

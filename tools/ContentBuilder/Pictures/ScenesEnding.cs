@@ -32,8 +32,8 @@ public static partial class PanelScenes
             Places.Sky(a.C, a.W, a.H, Mood.Fog, a.Seed);
             Places.Cliff(a.C, -20, a.W * 0.35f, a.H * 0.7f, a.H, a.Seed);
             Places.FogOver(a.C, a.W, a.H, 0.4f, a.Seed);
-            Creatures.Hush(a.C, a.W * 0.55f, a.H * 0.98f, a.H * 0.7f, 1f, 20, crinkly: true, seed: a.Seed, arms: false);
-            var f = a.Wren(a.W * 0.58f, a.H * 0.5f, a.H * 0.3f, Pose.ArmsUp, Face.Grin);
+            Creatures.Hush(a.C, a.W * 0.5f, a.H * 1.35f, a.H * 1.15f, 1f, 35, crinkly: true, seed: a.Seed, arms: false);
+            var f = a.Wren(a.W * 0.56f, a.H * 0.78f, a.H * 0.45f, Pose.ArmsUp with { Leg1A = 60, Leg1B = 0, Leg2A = 80, Leg2B = 10 }, Face.Grin);
             a.Lantern(f.Hand2, 40, FlameMood.Blazing);
             Lettering.Sfx(a.C, "WHEEE!", a.W * 0.82f, a.H * 0.3f, 110, Ink.CaptionYellow, 10);
         });
@@ -68,7 +68,7 @@ public static partial class PanelScenes
             Places.Town(a.C, a.W * 0.5f, a.H * 0.75f, a.H * 0.72f, Mood.Night, a.Seed, scale: 0.8f);
             Places.Cliff(a.C, a.W * 0.62f, a.W + 20, a.H * 0.55f, a.H * 0.75f, a.Seed);
             Places.Tower(a.C, a.W * 0.8f, a.H * 0.56f, a.H * 0.42f, true, false, 185);
-            Places.FogOver(a.C, a.W * 0.5f, a.H, 0.3f, a.Seed);
+            Places.FogOver(a.C, a.W, a.H, 0.2f, a.Seed);
         });
         On(30, "panel2", a =>
         {
@@ -192,7 +192,7 @@ public static partial class PanelScenes
         On(34, "panel3", a =>
         {
             Places.Sky(a.C, a.W, a.H, Mood.Day, a.Seed);
-            Places.Town(a.C, a.W * 0.55f, a.H, a.H * 1.2f, Mood.Day, a.Seed, bell: true, scale: 1.8f);
+            Places.Town(a.C, a.W * 0.55f, a.H, a.H * 1.05f, Mood.Day, a.Seed, bell: true, scale: 1.4f);
             for (int i = 0; i < 4; i++) Figures.Townsperson(a.C, a.W * (0.15f + i * 0.23f), a.H * 1.05f, a.H * 0.3f, Pose.ArmsUp, Face.Laugh, Ink.Pastels[i], BakerSkin, BakerHair, i % 2 == 1);
             Lettering.Sfx(a.C, "HOORAY!", a.W * 0.5f, a.H * 0.82f, 70, Ink.CaptionYellow, -5);
         });
@@ -264,7 +264,7 @@ public static partial class PanelScenes
         On(37, "panel2", a =>
         {
             Places.Sky(a.C, a.W, a.H, Mood.Night, a.Seed);
-            Places.Town(a.C, a.W * 0.5f, a.H, a.H * 1.5f, Mood.Night, a.Seed, bell: true, scale: 2.2f);
+            Places.Town(a.C, a.W * 0.5f, a.H, a.H * 1.35f, Mood.Night, a.Seed, bell: true, scale: 1.9f);
             Creatures.Hush(a.C, a.W * 0.6f, a.H * 0.95f, a.H * 0.5f, 0.4f, 80, crinkly: true, seed: a.Seed, alpha: 0.6f, arms: false, bell: false);
             Lettering.Sfx(a.C, "zzz", a.W * 0.85f, a.H * 0.3f, 70, Ink.White, -8);
         });

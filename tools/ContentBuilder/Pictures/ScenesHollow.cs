@@ -207,7 +207,8 @@ public static partial class PanelScenes
             Ink.Rect(a.C, new SKRect(0, 0, a.W, a.H), new SKColor(0x08, 0x14, 0x1c), 0);
             Creatures.Burst(a.C, a.W * 0.5f, a.H * 0.55f, 200, a.W, 70, Ink.Alpha(Ink.FlameGold, 0.8f), 7, a.Seed);
             Creatures.Lantern(a.C, a.W * 0.5f, a.H * 0.6f, a.H * 0.8f, Ink.FlameGold);
-            a.Mirthen(a.W * 0.5f, a.H * 0.6f, a.H * 0.35f, FlameMood.Fright, 1.4f);
+            a.Mirthen(a.W * 0.5f, a.H * 0.6f, a.H * 0.35f, FlameMood.Worried, 1.4f);
+            Creatures.Burst(a.C, a.W * 0.5f, a.H * 0.6f, a.H * 0.2f, a.H * 0.3f, 24, Ink.FlameCore, 6, a.Seed);
         });
 
         // Page 15: stolen voices
