@@ -28,7 +28,7 @@ internal sealed class PackageReader
         if (!doc.RootElement.TryGetProperty("roots", out var rootsJson) || rootsJson.ValueKind != JsonValueKind.Array)
             throw new ContentError(file, null, "roots", "a scene file needs an array \"roots\"");
         var fileNodes = new FileNodes(file);
-        var roots = new List<NodeSpec>();
+        var roots = new List<NodeDescription>();
         foreach (var r in rootsJson.EnumerateArray()) roots.Add(ReadNode(r, "", fileNodes, roots));
         ResolveReferences(fileNodes, roots);
         return new SceneDescription(name, file, roots);
@@ -43,7 +43,7 @@ internal sealed class PackageReader
         if (!doc.RootElement.TryGetProperty("root", out var rootJson) || rootJson.ValueKind != JsonValueKind.Object)
             throw new ContentError(file, null, "root", "a template file needs an object \"root\"");
         var fileNodes = new FileNodes(file);
-        var top = new List<NodeSpec>();
+        var top = new List<NodeDescription>();
         var root = ReadNode(rootJson, "", fileNodes, top);
         var template = new Template(file, root);
         package.AddTemplate(template);
@@ -69,13 +69,13 @@ internal sealed class PackageReader
     sealed class FileNodes(string file)
     {
         public string File { get; } = file;
-        public Dictionary<string, NodeSpec> ByPath { get; } = new(StringComparer.Ordinal);
-        public List<(NodeSpec Spec, JsonElement Json)> All { get; } = new();
+        public Dictionary<string, NodeDescription> ByPath { get; } = new(StringComparer.Ordinal);
+        public List<(NodeDescription Spec, JsonElement Json)> All { get; } = new();
     }
 
     static readonly HashSet<string> NodeKeys = ["name", "active", "rect", "image", "text", "group", "button", "pointer", "scrollbar", "scrollArea", "audio", "behaviours", "children"];
 
-    NodeSpec ReadNode(JsonElement json, string parentPath, FileNodes nodes, List<NodeSpec> siblings)
+    NodeDescription ReadNode(JsonElement json, string parentPath, FileNodes nodes, List<NodeDescription> siblings)
     {
         var file = nodes.File;
         if (json.ValueKind != JsonValueKind.Object) throw new ContentError(file, parentPath, null, "a node must be a JSON object");
@@ -88,49 +88,49 @@ internal sealed class PackageReader
         foreach (var p in json.EnumerateObject())
             if (!NodeKeys.Contains(p.Name)) throw new ContentError(file, path, p.Name, "unknown node property");
 
-        var spec = new NodeSpec { Name = name, Path = path };
-        nodes.ByPath[path] = spec;
-        nodes.All.Add((spec, json));
+        var desc = new NodeDescription { Name = name, Path = path };
+        nodes.ByPath[path] = desc;
+        nodes.All.Add((desc, json));
         var v = new Values(file, path);
-        if (json.TryGetProperty("active", out var active)) spec.Active = v.Bool(active, "active");
-        if (json.TryGetProperty("rect", out var rect)) ReadRect(rect, spec, v);
-        if (json.TryGetProperty("image", out var image)) spec.Image = ReadImage(image, v);
-        if (json.TryGetProperty("text", out var text)) spec.Text = ReadText(text, v);
+        if (json.TryGetProperty("active", out var active)) desc.Active = v.Bool(active, "active");
+        if (json.TryGetProperty("rect", out var rect)) ReadRect(rect, desc, v);
+        if (json.TryGetProperty("image", out var image)) desc.Image = ReadImage(image, v);
+        if (json.TryGetProperty("text", out var text)) desc.Text = ReadText(text, v);
         if (json.TryGetProperty("group", out var group))
-            spec.GroupAlpha = group.TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : 1;
+            desc.GroupAlpha = group.TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : 1;
         if (json.TryGetProperty("scrollbar", out var bar))
-            spec.ScrollbarValue = bar.TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : 1;
-        if (json.TryGetProperty("audio", out var audio)) spec.Audio = ReadAudio(audio, v);
-        if (json.TryGetProperty("button", out _)) spec.OnClick = new();
-        if (json.TryGetProperty("pointer", out _)) { spec.OnPointerEnter = new(); spec.OnPointerExit = new(); }
-        spec.HasScrollArea = json.TryGetProperty("scrollArea", out _);
+            desc.ScrollbarValue = bar.TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : 1;
+        if (json.TryGetProperty("audio", out var audio)) desc.Audio = ReadAudio(audio, v);
+        if (json.TryGetProperty("button", out _)) desc.OnClick = new();
+        if (json.TryGetProperty("pointer", out _)) { desc.OnPointerEnter = new(); desc.OnPointerExit = new(); }
+        desc.HasScrollArea = json.TryGetProperty("scrollArea", out _);
         if (json.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array) throw new ContentError(file, path, "children", "must be an array of nodes");
-            foreach (var c in children.EnumerateArray()) spec.Children.Add(ReadNode(c, path, nodes, spec.Children));
+            foreach (var c in children.EnumerateArray()) desc.Children.Add(ReadNode(c, path, nodes, desc.Children));
         }
-        return spec;
+        return desc;
     }
 
-    static void ReadRect(JsonElement rect, NodeSpec spec, Values v)
+    static void ReadRect(JsonElement rect, NodeDescription desc, Values v)
     {
         foreach (var p in rect.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "anchorMin": spec.AnchorMin = v.Vector2(p.Value, "rect.anchorMin"); break;
-                case "anchorMax": spec.AnchorMax = v.Vector2(p.Value, "rect.anchorMax"); break;
-                case "pivot": spec.Pivot = v.Vector2(p.Value, "rect.pivot"); break;
-                case "anchoredPosition": spec.AnchoredPosition = v.Vector2(p.Value, "rect.anchoredPosition"); break;
-                case "sizeDelta": spec.SizeDelta = v.Vector2(p.Value, "rect.sizeDelta"); break;
-                case "z": spec.Z = v.Float(p.Value, "rect.z"); break;
-                case "scale": spec.Scale = v.Vector3(p.Value, "rect.scale"); break;
+                case "anchorMin": desc.AnchorMin = v.Vector2(p.Value, "rect.anchorMin"); break;
+                case "anchorMax": desc.AnchorMax = v.Vector2(p.Value, "rect.anchorMax"); break;
+                case "pivot": desc.Pivot = v.Vector2(p.Value, "rect.pivot"); break;
+                case "anchoredPosition": desc.AnchoredPosition = v.Vector2(p.Value, "rect.anchoredPosition"); break;
+                case "sizeDelta": desc.SizeDelta = v.Vector2(p.Value, "rect.sizeDelta"); break;
+                case "z": desc.Z = v.Float(p.Value, "rect.z"); break;
+                case "scale": desc.Scale = v.Vector3(p.Value, "rect.scale"); break;
                 default: throw new ContentError(v.File, v.Node, "rect." + p.Name, "unknown layout property");
             }
         }
     }
 
-    ImageSpec ReadImage(JsonElement image, Values v)
+    ImageDescription ReadImage(JsonElement image, Values v)
     {
         Sprite? picture = null;
         var colour = Colour.White;
@@ -147,10 +147,10 @@ internal sealed class PackageReader
                 default: throw new ContentError(v.File, v.Node, "image." + p.Name, "unknown image property");
             }
         }
-        return new ImageSpec(picture, colour, enabled, preserve, catches);
+        return new ImageDescription(picture, colour, enabled, preserve, catches);
     }
 
-    static TextSpec ReadText(JsonElement text, Values v)
+    static TextDescription ReadText(JsonElement text, Values v)
     {
         string value = ""; float size = 48; var colour = Colour.White; var align = TextAlign.Center; bool bold = false;
         foreach (var p in text.EnumerateObject())
@@ -171,10 +171,10 @@ internal sealed class PackageReader
                 default: throw new ContentError(v.File, v.Node, "text." + p.Name, "unknown text property");
             }
         }
-        return new TextSpec(value, size, colour, align, bold);
+        return new TextDescription(value, size, colour, align, bold);
     }
 
-    AudioSpec ReadAudio(JsonElement audio, Values v)
+    AudioDescription ReadAudio(JsonElement audio, Values v)
     {
         AudioClip? clip = null; float volume = 1; bool loop = false;
         foreach (var p in audio.EnumerateObject())
@@ -187,7 +187,7 @@ internal sealed class PackageReader
                 default: throw new ContentError(v.File, v.Node, "audio." + p.Name, "unknown audio property");
             }
         }
-        return new AudioSpec(clip, volume, loop);
+        return new AudioDescription(clip, volume, loop);
     }
 
     Sprite WholeSprite(Texture t)
@@ -196,62 +196,62 @@ internal sealed class PackageReader
         return s;
     }
 
-    void ResolveReferences(FileNodes nodes, List<NodeSpec> roots)
+    void ResolveReferences(FileNodes nodes, List<NodeDescription> roots)
     {
         // Behaviours first, so that calls and behaviour references can check what a node carries.
-        foreach (var (spec, json) in nodes.All)
+        foreach (var (desc, json) in nodes.All)
         {
             if (!json.TryGetProperty("behaviours", out var list)) continue;
-            if (list.ValueKind != JsonValueKind.Array) throw new ContentError(nodes.File, spec.Path, "behaviours", "must be an array");
+            if (list.ValueKind != JsonValueKind.Array) throw new ContentError(nodes.File, desc.Path, "behaviours", "must be an array");
             foreach (var b in list.EnumerateArray())
             {
                 if (!b.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
-                    throw new ContentError(nodes.File, spec.Path, "behaviours", "every behaviour needs a \"type\"");
+                    throw new ContentError(nodes.File, desc.Path, "behaviours", "every behaviour needs a \"type\"");
                 var typeName = typeJson.GetString()!;
-                if (!behaviours.TryGet(typeName, out var type)) throw new ContentError(nodes.File, spec.Path, "behaviours", $"unknown behaviour type '{typeName}'");
-                spec.Behaviours.Add(new BehaviourSpec { Type = type });
+                if (!behaviours.TryGet(typeName, out var type)) throw new ContentError(nodes.File, desc.Path, "behaviours", $"unknown behaviour type '{typeName}'");
+                desc.Behaviours.Add(new BehaviourDescription { Type = type });
             }
         }
-        foreach (var (spec, json) in nodes.All)
+        foreach (var (desc, json) in nodes.All)
         {
-            var v = new Values(nodes.File, spec.Path);
+            var v = new Values(nodes.File, desc.Path);
             if (json.TryGetProperty("behaviours", out var list))
             {
                 int i = 0;
                 foreach (var b in list.EnumerateArray())
                 {
-                    var bspec = spec.Behaviours[i++];
+                    var behaviourDesc = desc.Behaviours[i++];
                     if (!b.TryGetProperty("fields", out var fields)) continue;
                     foreach (var f in fields.EnumerateObject())
                     {
-                        var field = bspec.Type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
-                            ?? throw new ContentError(nodes.File, spec.Path, $"{bspec.Type.Name}.{f.Name}", "unknown field");
-                        bspec.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, $"{bspec.Type.Name}.{f.Name}")));
+                        var field = behaviourDesc.Type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
+                            ?? throw new ContentError(nodes.File, desc.Path, $"{behaviourDesc.Type.Name}.{f.Name}", "unknown field");
+                        behaviourDesc.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, $"{behaviourDesc.Type.Name}.{f.Name}")));
                     }
                 }
             }
             if (json.TryGetProperty("button", out var button) && button.TryGetProperty("onClick", out var clicks))
-                spec.OnClick!.AddRange(ReadCalls(clicks, nodes, v, "button.onClick"));
+                desc.OnClick!.AddRange(ReadCalls(clicks, nodes, v, "button.onClick"));
             if (json.TryGetProperty("pointer", out var pointer))
             {
-                if (pointer.TryGetProperty("onEnter", out var enter)) spec.OnPointerEnter!.AddRange(ReadCalls(enter, nodes, v, "pointer.onEnter"));
-                if (pointer.TryGetProperty("onExit", out var exit)) spec.OnPointerExit!.AddRange(ReadCalls(exit, nodes, v, "pointer.onExit"));
+                if (pointer.TryGetProperty("onEnter", out var enter)) desc.OnPointerEnter!.AddRange(ReadCalls(enter, nodes, v, "pointer.onEnter"));
+                if (pointer.TryGetProperty("onExit", out var exit)) desc.OnPointerExit!.AddRange(ReadCalls(exit, nodes, v, "pointer.onExit"));
             }
             if (json.TryGetProperty("scrollArea", out var area))
             {
-                if (area.TryGetProperty("content", out var content)) spec.ScrollContent = NodeRef(content, nodes, v, "scrollArea.content");
+                if (area.TryGetProperty("content", out var content)) desc.ScrollContent = NodeRef(content, nodes, v, "scrollArea.content");
                 if (area.TryGetProperty("scrollbar", out var bar))
                 {
-                    spec.ScrollBar = NodeRef(bar, nodes, v, "scrollArea.scrollbar");
-                    if (spec.ScrollBar.ScrollbarValue is null) throw new ContentError(nodes.File, spec.Path, "scrollArea.scrollbar", $"node '{spec.ScrollBar.Path}' has no scrollbar");
+                    desc.ScrollBar = NodeRef(bar, nodes, v, "scrollArea.scrollbar");
+                    if (desc.ScrollBar.ScrollbarValue is null) throw new ContentError(nodes.File, desc.Path, "scrollArea.scrollbar", $"node '{desc.ScrollBar.Path}' has no scrollbar");
                 }
             }
         }
     }
 
-    List<CallSpec> ReadCalls(JsonElement list, FileNodes nodes, Values v, string field)
+    List<CallDescription> ReadCalls(JsonElement list, FileNodes nodes, Values v, string field)
     {
-        var calls = new List<CallSpec>();
+        var calls = new List<CallDescription>();
         if (list.ValueKind != JsonValueKind.Array) throw new ContentError(nodes.File, v.Node, field, "must be an array of calls");
         foreach (var c in list.EnumerateArray())
         {
@@ -266,17 +266,17 @@ internal sealed class PackageReader
             var method = type.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
             if (method is null || method.ReturnType != typeof(void))
                 throw new ContentError(nodes.File, v.Node, field, $"{typeName} has no public method {methodName}() to call");
-            calls.Add(new CallSpec(target, type, method));
+            calls.Add(new CallDescription(target, type, method));
         }
         return calls;
     }
 
-    static NodeSpec NodeRef(JsonElement json, FileNodes nodes, Values v, string field)
+    static NodeDescription NodeRef(JsonElement json, FileNodes nodes, Values v, string field)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("node", out var p) || p.ValueKind != JsonValueKind.String)
             throw new ContentError(nodes.File, v.Node, field, "expected a node reference {\"node\": PATH}");
         var path = p.GetString()!;
-        return nodes.ByPath.TryGetValue(path, out var spec) ? spec : throw new ContentError(nodes.File, v.Node, field, $"no node at path '{path}' in this file");
+        return nodes.ByPath.TryGetValue(path, out var desc) ? desc : throw new ContentError(nodes.File, v.Node, field, $"no node at path '{path}' in this file");
     }
 
     Func<BuildMap, object?> Convert(JsonElement json, Type type, FileNodes nodes, Values v, string field)

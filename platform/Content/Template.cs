@@ -8,7 +8,7 @@ namespace Mirthen.Platform.Content;
 /// behaviours get their own field values, and references inside the template point into the copy.</summary>
 public sealed class Template
 {
-    internal Template(string file, NodeSpec root)
+    internal Template(string file, NodeDescription root)
     {
         File = file;
         Root = root;
@@ -16,7 +16,7 @@ public sealed class Template
 
     /// <summary>The package-relative file, e.g. templates/pages/page01.json.</summary>
     public string File { get; }
-    internal NodeSpec Root { get; }
+    internal NodeDescription Root { get; }
     public string RootName => Root.Name;
 
     /// <summary>Every picture the template shows, so a page can be decoded before it is needed.</summary>
@@ -29,7 +29,7 @@ public sealed class Template
     IReadOnlyList<Texture> CollectTextures()
     {
         var set = new List<Texture>();
-        void Walk(NodeSpec n)
+        void Walk(NodeDescription n)
         {
             if (n.Image?.Picture is { } s && !set.Contains(s.Texture)) set.Add(s.Texture);
             foreach (var c in n.Children) Walk(c);
@@ -44,21 +44,21 @@ public sealed class Template
 /// <summary>A scene of the package: its root objects.</summary>
 public sealed class SceneDescription
 {
-    internal SceneDescription(string name, string file, List<NodeSpec> roots)
+    internal SceneDescription(string name, string file, List<NodeDescription> roots)
     {
         Name = name; File = file; Roots = roots;
     }
 
     public string Name { get; }
     public string File { get; }
-    internal List<NodeSpec> Roots { get; }
+    internal List<NodeDescription> Roots { get; }
 
     public IReadOnlyList<SceneObject> Build() => ObjectBuilder.Build(File, Roots);
 
     public IEnumerable<Texture> Textures()
     {
         var seen = new HashSet<Texture>();
-        var stack = new Stack<NodeSpec>(Roots);
+        var stack = new Stack<NodeDescription>(Roots);
         while (stack.Count > 0)
         {
             var n = stack.Pop();
@@ -71,7 +71,7 @@ public sealed class SceneDescription
 /// <summary>Makes scene objects from node descriptions.</summary>
 internal static class ObjectBuilder
 {
-    public static List<SceneObject> Build(string file, IReadOnlyList<NodeSpec> roots)
+    public static List<SceneObject> Build(string file, IReadOnlyList<NodeDescription> roots)
     {
         var map = new BuildMap(file);
         var built = new List<SceneObject>(roots.Count);
@@ -81,84 +81,84 @@ internal static class ObjectBuilder
         return built;
     }
 
-    static SceneObject CreateObjects(NodeSpec spec, SceneObject? parent, BuildMap map)
+    static SceneObject CreateObjects(NodeDescription desc, SceneObject? parent, BuildMap map)
     {
-        var o = new SceneObject(spec.Name);
-        map.Add(spec, o);
+        var o = new SceneObject(desc.Name);
+        map.Add(desc, o);
         var rect = o.Rect;
-        rect.AnchorMin = spec.AnchorMin; rect.AnchorMax = spec.AnchorMax; rect.Pivot = spec.Pivot;
-        rect.AnchoredPosition = spec.AnchoredPosition; rect.SizeDelta = spec.SizeDelta; rect.Z = spec.Z; rect.LocalScale = spec.Scale;
-        if (spec.Image is { } img)
+        rect.AnchorMin = desc.AnchorMin; rect.AnchorMax = desc.AnchorMax; rect.Pivot = desc.Pivot;
+        rect.AnchoredPosition = desc.AnchoredPosition; rect.SizeDelta = desc.SizeDelta; rect.Z = desc.Z; rect.LocalScale = desc.Scale;
+        if (desc.Image is { } img)
         {
             var image = o.AddImage();
             image.Picture = img.Picture; image.Colour = img.Colour; image.Enabled = img.Enabled;
             image.PreserveAspect = img.PreserveAspect; image.CatchesPointer = img.CatchesPointer;
         }
-        if (spec.Text is { } t) o.Text = new TextLabel { Text = t.Value, Size = t.Size, Colour = t.Colour, Align = t.Align, Bold = t.Bold };
-        if (spec.GroupAlpha is { } alpha) o.Group = new Group { Alpha = alpha };
-        if (spec.OnClick != null) o.Button = new Button();
-        if (spec.OnPointerEnter != null || spec.OnPointerExit != null) o.Pointer = new PointerArea();
-        if (spec.ScrollbarValue is { } v) o.Scrollbar = new Scrollbar { Value = v };
-        if (spec.HasScrollArea) o.ScrollArea = new ScrollArea();
-        if (spec.Audio is { } a)
+        if (desc.Text is { } t) o.Text = new TextLabel { Text = t.Value, Size = t.Size, Colour = t.Colour, Align = t.Align, Bold = t.Bold };
+        if (desc.GroupAlpha is { } alpha) o.Group = new Group { Alpha = alpha };
+        if (desc.OnClick != null) o.Button = new Button();
+        if (desc.OnPointerEnter != null || desc.OnPointerExit != null) o.Pointer = new PointerArea();
+        if (desc.ScrollbarValue is { } v) o.Scrollbar = new Scrollbar { Value = v };
+        if (desc.HasScrollArea) o.ScrollArea = new ScrollArea();
+        if (desc.Audio is { } a)
         {
-            o.Audio = new Audio.AudioPlayer(spec.Name);
+            o.Audio = new Audio.AudioPlayer(desc.Name);
             if (a.Clip != null) o.Audio.Clip = a.Clip;
             o.Audio.Volume = a.Volume;
             o.Audio.Loop = a.Loop;
         }
-        if (!spec.Active) o.SetActive(false);
+        if (!desc.Active) o.SetActive(false);
         parent?.AttachChildWhileBuilding(o);
-        foreach (var c in spec.Children) CreateObjects(c, o, map);
+        foreach (var c in desc.Children) CreateObjects(c, o, map);
         return o;
     }
 
-    static void AddBehaviours(NodeSpec spec, BuildMap map)
+    static void AddBehaviours(NodeDescription desc, BuildMap map)
     {
-        var o = map[spec];
-        foreach (var b in spec.Behaviours)
+        var o = map[desc];
+        foreach (var b in desc.Behaviours)
         {
             var instance = (Behaviour)Activator.CreateInstance(b.Type)!;
             o.AddBehaviour(instance);
         }
-        foreach (var c in spec.Children) AddBehaviours(c, map);
+        foreach (var c in desc.Children) AddBehaviours(c, map);
     }
 
-    static void SetFieldsAndCalls(NodeSpec spec, BuildMap map)
+    static void SetFieldsAndCalls(NodeDescription desc, BuildMap map)
     {
-        var o = map[spec];
-        for (int i = 0; i < spec.Behaviours.Count; i++)
+        var o = map[desc];
+        for (int i = 0; i < desc.Behaviours.Count; i++)
         {
-            var b = spec.Behaviours[i];
+            var b = desc.Behaviours[i];
             var instance = o.Behaviours[i];
             foreach (var (field, value) in b.Fields) field.SetValue(instance, value(map));
         }
-        if (spec.OnClick != null) foreach (var call in spec.OnClick) o.Button!.AddListener(map.MakeCall(call, spec));
-        if (spec.OnPointerEnter != null) foreach (var call in spec.OnPointerEnter) o.Pointer!.OnEnter.Add(map.MakeCall(call, spec));
-        if (spec.OnPointerExit != null) foreach (var call in spec.OnPointerExit) o.Pointer!.OnExit.Add(map.MakeCall(call, spec));
+        if (desc.OnClick != null) foreach (var call in desc.OnClick) o.Button!.AddListener(map.MakeCall(call, desc));
+        if (desc.OnPointerEnter != null) foreach (var call in desc.OnPointerEnter) o.Pointer!.OnEnter.Add(map.MakeCall(call, desc));
+        if (desc.OnPointerExit != null) foreach (var call in desc.OnPointerExit) o.Pointer!.OnExit.Add(map.MakeCall(call, desc));
         if (o.ScrollArea != null)
         {
-            o.ScrollArea.Content = spec.ScrollContent is { } content ? map[content] : null;
-            o.ScrollArea.ScrollbarObject = spec.ScrollBar is { } bar ? map[bar] : null;
+            o.ScrollArea.Content = desc.ScrollContent is { } content ? map[content] : null;
+            o.ScrollArea.ScrollbarObject = desc.ScrollBar is { } bar ? map[bar] : null;
         }
-        foreach (var c in spec.Children) SetFieldsAndCalls(c, map);
+        foreach (var c in desc.Children) SetFieldsAndCalls(c, map);
     }
 }
 
 /// <summary>The objects of the copy being built, by the node each was made from.</summary>
 internal sealed class BuildMap
 {
-    readonly Dictionary<NodeSpec, SceneObject> objects = new();
+    readonly Dictionary<NodeDescription, SceneObject> objects = new();
 
     public BuildMap(string file) => File = file;
 
     public string File { get; }
 
-    public void Add(NodeSpec spec, SceneObject obj) => objects[spec] = obj;
+    public void Add(NodeDescription desc, SceneObject obj) => objects[desc] = obj;
 
-    public SceneObject this[NodeSpec spec] => objects[spec];
+    public SceneObject this[NodeDescription desc] => objects[desc];
 
-    public Action MakeCall(CallSpec call, NodeSpec from)
+    public Action MakeCall(CallDescription call, NodeDescription from)
     {
         var target = this[call.Target].GetBehaviour(call.BehaviourType)
             ?? throw new ContentError(File, from.Path, null, $"node '{call.Target.Path}' has no {call.BehaviourType.Name} to call {call.Method.Name} on");

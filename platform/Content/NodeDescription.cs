@@ -8,7 +8,7 @@ namespace Mirthen.Platform.Content;
 
 /// <summary>One scene object as the package describes it, with every reference already resolved to
 /// another node of the same file, a template or an asset. Building a copy is then plain object creation.</summary>
-internal sealed class NodeSpec
+internal sealed class NodeDescription
 {
     public required string Name { get; init; }
     public required string Path { get; init; }
@@ -19,26 +19,26 @@ internal sealed class NodeSpec
     public float Z;
     public Vector3 Scale = Vector3.One;
 
-    public ImageSpec? Image;
-    public TextSpec? Text;
+    public ImageDescription? Image;
+    public TextDescription? Text;
     public float? GroupAlpha;
-    public List<CallSpec>? OnClick;
-    public List<CallSpec>? OnPointerEnter, OnPointerExit;
+    public List<CallDescription>? OnClick;
+    public List<CallDescription>? OnPointerEnter, OnPointerExit;
     public float? ScrollbarValue;
-    public NodeSpec? ScrollContent, ScrollBar;
+    public NodeDescription? ScrollContent, ScrollBar;
     public bool HasScrollArea;
-    public AudioSpec? Audio;
-    public List<BehaviourSpec> Behaviours { get; } = new();
-    public List<NodeSpec> Children { get; } = new();
+    public AudioDescription? Audio;
+    public List<BehaviourDescription> Behaviours { get; } = new();
+    public List<NodeDescription> Children { get; } = new();
 }
 
-internal sealed record ImageSpec(Sprite? Picture, Colour Colour, bool Enabled, bool PreserveAspect, bool CatchesPointer);
-internal sealed record TextSpec(string Value, float Size, Colour Colour, TextAlign Align, bool Bold);
-internal sealed record AudioSpec(AudioClip? Clip, float Volume, bool Loop);
-internal sealed record CallSpec(NodeSpec Target, Type BehaviourType, MethodInfo Method);
+internal sealed record ImageDescription(Sprite? Picture, Colour Colour, bool Enabled, bool PreserveAspect, bool CatchesPointer);
+internal sealed record TextDescription(string Value, float Size, Colour Colour, TextAlign Align, bool Bold);
+internal sealed record AudioDescription(AudioClip? Clip, float Volume, bool Loop);
+internal sealed record CallDescription(NodeDescription Target, Type BehaviourType, MethodInfo Method);
 
 /// <summary>A behaviour to add, with its field values; each value is made for the copy being built.</summary>
-internal sealed class BehaviourSpec
+internal sealed class BehaviourDescription
 {
     public required Type Type { get; init; }
     public List<(FieldInfo Field, Func<BuildMap, object?> Value)> Fields { get; } = new();
