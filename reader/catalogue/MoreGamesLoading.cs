@@ -130,7 +130,12 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0, 1);
         var image = entry.AddImage();
-        if (showable) image.Picture = new Sprite(newTexture, 0, 0, BannerWidth, BannerHeight, 0.5f, 1);
+        if (showable)
+        {
+            image.Picture = new Sprite(newTexture, 0, 0, BannerWidth, BannerHeight, 0.5f, 1);
+            // Decoded off the main thread while the other banners download, so the list appears without a stall.
+            runtime.Pictures.PrepareInBackground(newTexture);
+        }
         else image.Colour = PlaceholderColour;
         image.Enabled = false;
         image.PreserveAspect = true;
