@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Mirthen.Reader.Host;
+using Mirthen.Tests.Pages;
+using Mirthen.Tests.Shell;
+using Mirthen.Tests.Support;
+
+namespace Mirthen.Tests.Host;
+
+/// <summary>The committed episode, played headless from the main menu to the credits and back with no input but
+/// opening the comic: every page of the real templates hands over at its time on the timeline.</summary>
+[Collection(nameof(SharedStatics))]
+public sealed class EpisodePlayThroughTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "mirthen-episode-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void TheRealEpisodePlaysThroughToTheCreditsAndBackToTheMenu()
+    {
+        Directory.CreateDirectory(dir);
+        var script = Path.Combine(dir, "input.txt");
+        var tracePath = Path.Combine(dir, "trace.jsonl");
+        File.WriteAllText(script, "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\ncredits+1 key Right\nmenu+1 quit\n");
+        var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, Until = 900 });
+        Assert.Equal(0, host.Run(error: new StringWriter()));
+
+        var states = File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(l => l.GetProperty("ev").GetString() == "state").ToList();
+        var firstFrameOfPage = new Dictionary<int, double>();
+        foreach (var s in states)
+            if (s.GetProperty("mode").GetString() is "page" or "credits")
+                firstFrameOfPage.TryAdd(s.GetProperty("page").GetInt32(), s.GetProperty("narration").GetDouble());
+
+        const double frame = 1.0 / 60;
+        foreach (var row in EpisodeTimeline.Rows)
+        {
+            Assert.True(firstFrameOfPage.ContainsKey(row.Page), $"page {row.Page} was never shown");
+            Assert.InRange(firstFrameOfPage[row.Page], row.Start - 1e-3, row.Start + frame + 1e-3);
+        }
+        // Page 38 fades the music from 728.5 s over 2 s, then the credits roll.
+        Assert.InRange(firstFrameOfPage[39], 730.4, 730.6);
+        Assert.Contains(states, s => s.GetProperty("mode").GetString() == "menu" && s.GetProperty("frame").GetInt64() > 40_000);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
