@@ -105,6 +105,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         BeginDrawing();
         ClearBackground(Color.Black);
         renderer.Render(graph, viewport);
+        pictures.WarmUpUploadedAhead();
         EndDrawing();
         pictures.AfterFrame();
         lastGraph = graph;

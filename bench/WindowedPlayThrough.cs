@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mirthen.Backend.Raylib;
 using Mirthen.Platform.Scene;
 using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
@@ -18,7 +19,10 @@ public static class WindowedPlayThrough
         File.WriteAllText(script, "menu+0.2 click OpenComicButton\ninstructions+0.2 click InstructionsCloseButton\n");
         var host = new ReaderHost(new ReaderOptions { ContentDir = content, FixedStep = true, Fps = fps, InputFile = script, Until = seconds });
         var frameTimes = new List<double>();
-        var handOverFrames = new List<double>();
+        var handOverFrames = new List<(double Ms, int Page)>();
+        var handOverDraws = new List<double>();
+        TimedFrontEnd? timed = null;
+        var workingSetByPage = new List<(int Page, long Bytes)>();
         var watch = Stopwatch.StartNew();
         SceneObject? lastPage = null;
         long pageOnePeak = 0, peak = 0;
@@ -30,7 +34,13 @@ public static class WindowedPlayThrough
             var game = runtime.Graph.FindBehaviour<GameScript>();
             if (game is null || !game.comicOpen || game.pageIndex < 1) return;
             frameTimes.Add(ms);
-            if (lastPage != null && !ReferenceEquals(lastPage, game.currentPageContent)) handOverFrames.Add(ms);
+            if (lastPage != null && !ReferenceEquals(lastPage, game.currentPageContent))
+            {
+                handOverFrames.Add((ms, game.pageIndex));
+                handOverDraws.Add(timed?.LastDrawMs ?? 0);
+                process.Refresh();
+                workingSetByPage.Add((game.pageIndex, process.WorkingSet64));
+            }
             lastPage = game.currentPageContent;
             if (frameTimes.Count % 60 == 0)
             {
@@ -39,7 +49,12 @@ public static class WindowedPlayThrough
                 if (game.pageIndex == 1) pageOnePeak = Math.Max(pageOnePeak, process.WorkingSet64);
             }
         };
-        host.Run(() => WindowFrontEnd.Create(new ReaderOptions { FixedStep = true, Fps = fps }));
+        // Unpaced (no vertical sync, no frame cap), so a frame's time is the work it took.
+        RaylibFrontEnd? frontEnd = null;
+        host.Run(() => RaylibFrontEnd.TryCreate(new FrontEndOptions { VSync = false, TargetFps = 0, Audio = false }, out frontEnd, out var error)
+            ? timed = new TimedFrontEnd(frontEnd)
+            : throw new InvalidOperationException(error));
+        Console.WriteLine($"pictures drawn before they were decoded: {frontEnd?.PictureLoader.DrawStalls}");
         File.Delete(script);
         if (frameTimes.Count == 0) { Console.WriteLine("no page frames were drawn (is there a display?)"); return; }
         var sorted = frameTimes.OrderBy(t => t).ToArray();
@@ -47,8 +62,11 @@ public static class WindowedPlayThrough
         Console.WriteLine($"windowed page frames: {sorted.Length}, median {median:F2} ms, p99 {p99:F2} ms");
         if (handOverFrames.Count > 0)
         {
-            var h = handOverFrames.OrderBy(t => t).ToArray();
-            Console.WriteLine($"hand-over frames: {h.Length}, median {h[h.Length / 2]:F2} ms, max {h[^1]:F2} ms ({h[h.Length / 2] / median:F2} x the median frame)");
+            var h = handOverFrames.OrderBy(t => t.Ms).ToArray();
+            Console.WriteLine($"hand-over frames: {h.Length}, median {h[h.Length / 2].Ms:F2} ms ({h[h.Length / 2].Ms / median:F2} x the median frame), slowest: "
+                + string.Join(", ", h.Reverse().Take(3).Select(f => $"{f.Ms:F1} ms into page {f.Page}")));
+            Console.WriteLine("of which drawing (ms): " + string.Join(" ", handOverDraws.Select(d => d.ToString("F1"))));
+            Console.WriteLine("working set on entering each page (MiB): " + string.Join(" ", workingSetByPage.Select(w => $"{w.Page}:{w.Bytes >> 20}")));
         }
         Console.WriteLine($"working set: page 1 {pageOnePeak / (1 << 20)} MiB, peak over the run {peak / (1 << 20)} MiB");
     }

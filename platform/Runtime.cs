@@ -55,7 +55,7 @@ public sealed class Runtime
     /// <summary>
     /// Runs one frame: the clock and audio players advance, a finished scene load is swapped in, pointer and
     /// button handlers run (between frames, as far as behaviours can tell), then the scene's frame (start
-    /// steps, per-frame steps, routines, end-of-frame destruction). The caller fills <see cref="Input"/> first.
+    /// steps, per-frame steps, routines, start steps of what the frame created, end-of-frame destruction). The caller fills <see cref="Input"/> first.
     /// </summary>
     public void Step(double delta)
     {
@@ -67,6 +67,7 @@ public sealed class Runtime
         Graph.RunStartSteps();
         Graph.RunFrameSteps();
         Graph.RunRoutines(Clock.FrameCount);
+        Graph.RunStartSteps();
         Graph.DestroyMarked();
     }
 

@@ -23,6 +23,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
     readonly ConcurrentQueue<PictureState> prepared = new();
     readonly List<PictureState> listed = new();
     readonly Queue<PictureState> uploadCandidates = new();
+    readonly List<PictureState> uploadedAhead = new();
     static readonly object stateCreation = new();
     int sweepCursor;
     int drawStalls;
@@ -99,6 +100,20 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
         Sweep();
     }
 
+    /// <summary>Inside a frame's drawing: touches each texture uploaded ahead once, in a single barely visible
+    /// pixel, so a driver that prepares a texture on its first use (software renderers do) does that work now
+    /// rather than in the frame that first shows the picture, such as a page hand-over.</summary>
+    internal void WarmUpUploadedAhead()
+    {
+        foreach (var state in uploadedAhead)
+        {
+            if (!state.HasUpload) continue;
+            var t = state.Uploaded;
+            DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, 1, 1), System.Numerics.Vector2.Zero, 0, new Color(0, 0, 0, 1));
+        }
+        uploadedAhead.Clear();
+    }
+
     void UploadAhead()
     {
         int uploads = 0;
@@ -111,6 +126,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
             {
                 if (!state.HasDecoded(texture.Version)) continue;
                 UploadLocked(state);
+                if (state.HasUpload) uploadedAhead.Add(state);
                 uploads++;
             }
             finally { Monitor.Exit(state); }

@@ -7,9 +7,8 @@ namespace Mirthen.Platform.Scene;
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once, as soon as the behaviour exists on an object that is active in the
 /// hierarchy (after every field of the template copy has been set), or at the object's first activation.</item>
-/// <item><see cref="OnStart"/> once, at the start of the first frame in which the object is active,
-/// before any per-frame step of that frame. A behaviour created during a frame therefore starts at
-/// the beginning of the next frame, before its own first per-frame step.</item>
+/// <item><see cref="OnStart"/> once, before its first per-frame step: at the start of a frame for behaviours
+/// that exist then, and at the end of the frame (before it is drawn) for behaviours created during it.</item>
 /// <item><see cref="OnFrame"/> once per frame while the object is active in the hierarchy and not
 /// marked for destruction.</item>
 /// </list>

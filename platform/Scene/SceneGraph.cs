@@ -11,6 +11,9 @@ namespace Mirthen.Platform.Scene;
 /// order they were added, then its children). Objects deactivated or marked for destruction earlier in the
 /// pass (with everything below them), and behaviours created during it, get no step this frame;</item>
 /// <item>one step of every running routine, in the order they were started;</item>
+/// <item>start steps again, for the behaviours created during the frame: a new object is set up by its start
+/// step before it is first drawn (a new page never shows its template's state for one frame), and still
+/// starts before its first per-frame step, which comes in the next frame;</item>
 /// <item>destruction of the objects marked during the frame.</item>
 /// </list>
 /// </summary>

@@ -13,7 +13,8 @@ public class NavigationAndPauseTests
     {
         var row = EpisodeTimeline.Of(page);
         Assert.Equal(page, rig.F.Game.pageIndex);
-        Assert.Equal(row.Start, rig.F.Narration.Time);
+        // The page started (and sought) at the end of the frame that turned to it, and has played one frame since.
+        Assert.Equal(row.Start + Step, rig.F.Narration.Time, 3);
         Assert.False(rig.F.Game.wasSkip);
         Assert.Equal(0, PageRig.StateOf(rig.Controller));
         Assert.Equal(Step, PageRig.TimerOf(rig.Controller));

@@ -55,7 +55,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnObjectCreatedDuringAFrameStartsAtTheNextFrameBeforeItsFirstStep()
+    public void AnObjectCreatedDuringAFrameStartsAtTheEndOfThatFrameBeforeItIsDrawn()
     {
         var spawner = Add("Spawner");
         spawner.onFrame = p =>
@@ -63,10 +63,10 @@ public class LifecycleTests
             if (runtime.Clock.FrameCount == 1) Add("Late");
         };
         Step();
-        Assert.Equal(["Spawner:create", "Spawner:start", "Spawner:frame", "Late:create"], log);
+        Assert.Equal(["Spawner:create", "Spawner:start", "Spawner:frame", "Late:create", "Late:start"], log);
         log.Clear();
         Step();
-        Assert.Equal(["Late:start", "Spawner:frame", "Late:frame"], log);
+        Assert.Equal(["Spawner:frame", "Late:frame"], log);
     }
 
     [Fact]
