@@ -52,7 +52,8 @@ public static class SceneStage
                 Button("MainMenuButton", 0, -260, "Main menu", Game, "GameScript", "MainMenuButtonPressed")),
             new Node("Instructions").Inactive().Fill().Plain(0, 0, 0, 0.75f).Group(0).Behaviour("PopupScript").Add(
                 new Node("InstructionsPanel").At(0, 100, 1100, 1500).Picture("pictures/shell/instructions.png"),
-                Button("InstructionsCloseButton", 0, -520, "Start reading", "Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed")),
+                Button("InstructionsCloseButton", 0, -520, "Start reading", "Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed"),
+                ProfileCardsRow(context)),
             new Node("MainMenu").Inactive().Fill().Picture("pictures/shell/menu_background.jpg").Add(
                 Button("OpenComicButton", 0, -420, "Read Mirthen", Game, "GameScript", "OpenComic"),
                 Button("MoreGamesButton", 0, -610, "More Games", MoreGames, "MoreGamesScript", "OpenMoreGames"),
@@ -86,6 +87,12 @@ public static class SceneStage
                 .Behaviour("PagePicturesScript", new JsonObject { ["gameScript"] = Ref(Game) }));
         WriteScene(context.ContentPath("scenes/MainScene.json"), main);
     }
+
+    // --- profile cards (drawn and laid out by the overlays stage) ---
+    /// <summary>The cast row in the free space under the instructions' close button.</summary>
+    static Node ProfileCardsRow(BuildContext context) =>
+        Overlays.ProfileCards.Row("Main/Instructions", Overlays.Cast.Load(context.SourceDir));
+    // --- end profile cards ---
 
     const string MoreGames = "Main/MoreGames";
 

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Mirthen.ContentBuilder.Scenes;
+
+namespace Mirthen.ContentBuilder.Overlays;
+
+/// <summary>Adds a hotspot to the panel where each character first appears, opening that character's popup.
+/// The page templates are written by the templates stage; this reads them back, replaces any hotspot an
+/// earlier run added, and writes them again, so running the stage twice gives the same files.</summary>
+public static class PageHotspots
+{
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>Where each badge sits, as an offset from its panel's centre: placed by eye beside the
+    /// character in the drawn panel, clear of faces and lettering.</summary>
+    static readonly Dictionary<string, (float X, float Y)> Placement = new()
+    {
+        ["wren"] = (-420, 170),
+        ["abner"] = (260, -60),
+        ["mirthen"] = (-165, -30),
+    };
+
+    public static string NodeName(CastMember member) => $"{member.FirstName}HotSpot";
+
+    public static void Run(BuildContext context, IEnumerable<Introduction> introductions)
+    {
+        foreach (var intro in introductions)
+        {
+            var path = context.ContentPath($"templates/pages/page{intro.Page:00}.json");
+            var file = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            var page = file["root"]!.AsObject();
+            string pageName = (string)page["name"]!;
+            string panelName = "Panel" + intro.Field["panel".Length..];
+            var panel = Children(page).OfType<JsonObject>().FirstOrDefault(n => (string?)n["name"] == panelName)
+                ?? throw new InvalidDataException($"{path} has no {panelName} for {intro.Member.Id}");
+
+            var children = Children(panel);
+            string name = NodeName(intro.Member);
+            foreach (var old in children.OfType<JsonObject>().Where(n => (string?)n["name"] == name).ToList()) children.Remove(old);
+            children.Add(Hotspot(intro.Member, $"{pageName}/{panelName}/{name}", pageName));
+            File.WriteAllText(path, file.ToJsonString(Indented) + "\n");
+        }
+    }
+
+    static JsonArray Children(JsonObject node)
+    {
+        if (node["children"] is JsonArray existing) return existing;
+        var created = new JsonArray();
+        node["children"] = created;
+        return created;
+    }
+
+    static JsonObject Hotspot(CastMember member, string path, string pageName)
+    {
+        var (x, y) = Placement.TryGetValue(member.Id, out var at) ? at : throw new InvalidDataException($"no hotspot placement for '{member.Id}'");
+        return new Node(NodeName(member))
+            .At(x, y, OverlayPictures.HotspotSize, OverlayPictures.HotspotSize)
+            .Picture(OverlayPictures.Hotspot)
+            .OnClick(path, "HotSpotScript", "HotSpotClicked")
+            .Behaviour("HotSpotScript", new JsonObject
+            {
+                ["whichPopupPrefab"] = Node.TemplateRef(member.PopupTemplate),
+                ["popupPosition"] = new JsonArray(0, 0, 0),
+                ["myParent"] = Node.Ref(pageName),
+            })
+            .ToJson();
+    }
+}
