@@ -13,6 +13,8 @@ namespace Mirthen.Tests.Package;
 
 /// <summary>The episode's hotspots, popups and profile cards: every named character of the story has all three,
 /// and they work in the real main scene as a reader would use them, with the pointer.</summary>
+// Plays pages 1 to 3, whose page-turn flash goes through the shared overlay of whichever main scene started last.
+[Collection(nameof(Mirthen.Tests.Shell.SharedStatics))]
 public class OverlayContentTests
 {
     static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
