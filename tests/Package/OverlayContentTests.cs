@@ -13,7 +13,8 @@ namespace Mirthen.Tests.Package;
 
 /// <summary>The episode's hotspots, popups and profile cards: every named character of the story has all three,
 /// and they work in the real main scene as a reader would use them, with the pointer.</summary>
-// Plays pages 1 to 3, whose page-turn flash goes through the shared overlay of whichever main scene started last.
+// Runs apart from the other tests: the rating prompt opens its dialog in whichever main scene started last, and
+// pages 1 to 3 flash that scene's overlay, so a test reaching the credits elsewhere could cover this one's popup.
 [Collection(nameof(Mirthen.Tests.Shell.SharedStatics))]
 public class OverlayContentTests
 {
