@@ -34,6 +34,18 @@ public class EpisodePackageTests
     }
 
     [Fact]
+    public void EveryPageTemplateSetsEachPanelAndSpecialFieldOfItsController()
+    {
+        for (int page = 1; page <= 38; page++)
+        {
+            var root = Package.Value.Templates[$"templates/pages/page{page:00}.json"].Build();
+            var controller = root.Behaviours.Single(b => b.GetType().Name == $"Page{page}Script");
+            foreach (var name in Mirthen.Tests.Pages.PageTemplates.ContentFields(page))
+                Assert.True(controller.GetType().GetField(name)!.GetValue(controller) != null, $"page {page} leaves {name} unset");
+        }
+    }
+
+    [Fact]
     public void SoundtrackAndNarrationAreLongEnoughForTheirWindows()
     {
         var clips = Package.Value.Clips;
