@@ -100,14 +100,22 @@ public sealed class RaylibFrontEnd : IFrontEnd
         viewport.Resize(GetScreenWidth(), GetScreenHeight());
     }
 
+    /// <summary>Milliseconds the last <see cref="Draw"/> spent drawing the scene, presenting it, and on picture upkeep.</summary>
+    public (double Render, double Present, double Pictures) LastDrawTimes { get; private set; }
+
     public void Draw(SceneGraph graph, Viewport viewport)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         ClearBackground(Color.Black);
         renderer.Render(graph, viewport);
         pictures.WarmUpUploadedAhead();
+        long rendered = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        long presented = System.Diagnostics.Stopwatch.GetTimestamp();
         pictures.AfterFrame();
+        long done = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastDrawTimes = (Ms(start, rendered), Ms(rendered, presented), Ms(presented, done));
         lastGraph = graph;
         lastViewport = viewport;
     }
@@ -139,6 +147,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
         CloseWindow();
         windowOpen = false;
     }
+
+    static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     static string FirstLine(string s) => s.Split('\n')[0].Trim();
 }

@@ -22,6 +22,8 @@ public static class WindowedPlayThrough
         var handOverFrames = new List<(double Ms, int Page)>();
         var handOverDraws = new List<double>();
         TimedFrontEnd? timed = null;
+        RaylibFrontEnd? frontEnd = null;
+        var handOverParts = new List<(double Render, double Present, double Pictures)>();
         var workingSetByPage = new List<(int Page, long Bytes)>();
         var watch = Stopwatch.StartNew();
         SceneObject? lastPage = null;
@@ -38,6 +40,7 @@ public static class WindowedPlayThrough
             {
                 handOverFrames.Add((ms, game.pageIndex));
                 handOverDraws.Add(timed?.LastDrawMs ?? 0);
+                if (frontEnd != null) handOverParts.Add(frontEnd.LastDrawTimes);
                 process.Refresh();
                 workingSetByPage.Add((game.pageIndex, process.WorkingSet64));
             }
@@ -50,7 +53,6 @@ public static class WindowedPlayThrough
             }
         };
         // Unpaced (no vertical sync, no frame cap), so a frame's time is the work it took.
-        RaylibFrontEnd? frontEnd = null;
         host.Run(() => RaylibFrontEnd.TryCreate(new FrontEndOptions { VSync = false, TargetFps = 0, Audio = false }, out frontEnd, out var error)
             ? timed = new TimedFrontEnd(frontEnd)
             : throw new InvalidOperationException(error));
@@ -66,6 +68,7 @@ public static class WindowedPlayThrough
             Console.WriteLine($"hand-over frames: {h.Length}, median {h[h.Length / 2].Ms:F2} ms ({h[h.Length / 2].Ms / median:F2} x the median frame), slowest: "
                 + string.Join(", ", h.Reverse().Take(3).Select(f => $"{f.Ms:F1} ms into page {f.Page}")));
             Console.WriteLine("of which drawing (ms): " + string.Join(" ", handOverDraws.Select(d => d.ToString("F1"))));
+            Console.WriteLine("drawing split render/present/pictures (ms): " + string.Join(" ", handOverParts.Select(p => $"{p.Render:F1}/{p.Present:F1}/{p.Pictures:F1}")));
             Console.WriteLine("working set on entering each page (MiB): " + string.Join(" ", workingSetByPage.Select(w => $"{w.Page}:{w.Bytes >> 20}")));
         }
         Console.WriteLine($"working set: page 1 {pageOnePeak / (1 << 20)} MiB, peak over the run {peak / (1 << 20)} MiB");

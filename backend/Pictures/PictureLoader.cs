@@ -13,7 +13,7 @@ namespace Mirthen.Backend.Raylib.Pictures;
 /// </summary>
 public sealed class PictureLoader : IPictureLoader, IDisposable
 {
-    const int UploadsAheadPerFrame = 2;
+    const int UploadsAheadPerFrame = 1;
     const int SweepChecksPerFrame = 8;
     /// <summary>How long a texture nobody shows stays uploaded, so a quick return to it costs nothing.</summary>
     const long ShownGraceMs = 1000;

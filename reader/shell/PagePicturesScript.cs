@@ -11,13 +11,22 @@ public sealed class PagePicturesScript : Behaviour
 {
     public GameScript? gameScript;
     int preparedFor = -1;
+    int seenPage = -1;
+    float sinceChange;
     readonly HashSet<Texture> kept = new();
+
+    /// <summary>The new neighbours are decoded a moment after a page change, not in the frame of the change,
+    /// so that frame does not also carry the decoding and uploading of the next page's pictures.</summary>
+    const float SettleSeconds = 0.25f;
 
     protected override void OnFrame()
     {
         var game = gameScript!;
         int page = game.comicOpen ? Math.Clamp(game.pageIndex, 1, game.numPages) : 1;
-        if (page == preparedFor || game.pageArray is not { } pages) return;
+        if (page != seenPage) { seenPage = page; sinceChange = 0; }
+        sinceChange += DeltaTime;
+        bool firstTime = preparedFor < 0;
+        if (page == preparedFor || game.pageArray is not { } pages || (!firstTime && sinceChange < SettleSeconds)) return;
         preparedFor = page;
         var wanted = new HashSet<Texture>();
         for (int n = page - 1; n <= page + 1; n++)
