@@ -31,6 +31,8 @@ public sealed class PagePicturesScript : Behaviour
         var wanted = new HashSet<Texture>();
         for (int n = page - 1; n <= page + 1; n++)
             if (n >= 1 && n <= pages.Length) wanted.UnionWith(pages[n - 1].Textures);
+        // The last page is followed by the credits roll.
+        if (page >= game.numPages && game.creditsPrefab is { } credits) wanted.UnionWith(credits.Textures);
         foreach (var t in kept) if (!wanted.Contains(t)) t.Kept = false;
         foreach (var t in wanted)
         {
