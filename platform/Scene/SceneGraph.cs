@@ -6,7 +6,8 @@ namespace Mirthen.Platform.Scene;
 /// The loaded scene: its root objects and the lifecycle of their behaviours. One frame runs, in order:
 /// <list type="number">
 /// <item>start steps of behaviours that have not started and whose objects are active (in creation order;
-/// behaviours created by a start step start in the same phase);</item>
+/// behaviours created by a start step start in the same phase). Behaviours of objects marked for destruction,
+/// or below one, never start;</item>
 /// <item>per-frame steps, depth first in hierarchy order (roots in order, an object's behaviours in the
 /// order they were added, then its children). Objects deactivated or marked for destruction earlier in the
 /// pass (with everything below them), and behaviours created during it, get no step this frame;</item>
@@ -92,7 +93,9 @@ public sealed class SceneGraph
         {
             var b = pendingStart[i];
             var o = b.SceneObject;
-            if (o.IsDestroyed) { pendingStart.RemoveAt(i--); continue; }
+            // An object marked for removal (or under one) never starts: a page copy replaced in the frame that
+            // made it must not act on the shared state its replacement relies on.
+            if (o.IsDestroyed || o.IsDoomed) { pendingStart.RemoveAt(i--); continue; }
             if (!o.ActiveInHierarchy || b.started) continue;
             pendingStart.RemoveAt(i--);
             b.started = true;

@@ -70,6 +70,22 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectMarkedForRemovalInTheFrameThatMadeItNeverStartsNorDoesAnythingBelowIt()
+    {
+        var spawner = Add("Spawner");
+        spawner.onFrame = p =>
+        {
+            if (runtime.Clock.FrameCount != 1) return;
+            var replaced = Add("Replaced");
+            Add("Under", replaced.SceneObject);
+            replaced.SceneObject.Destroy();
+            Add("Kept");
+        };
+        Step();
+        Assert.Equal(["Spawner:create", "Spawner:start", "Spawner:frame", "Replaced:create", "Under:create", "Kept:create", "Kept:start"], log);
+    }
+
+    [Fact]
     public void ABehaviourCreatedByAStartStepStartsInTheSameFrame()
     {
         var first = Add("First");
