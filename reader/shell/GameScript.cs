@@ -135,6 +135,7 @@ public sealed class GameScript : Behaviour
     public void LoadPage(int _currentPageNum, bool _wasSkip)
     {
         currentPageContent?.Destroy();
+        CloseOpenPopups();
         if (_currentPageNum == 0)
         {
             ShowInstructions();
@@ -190,6 +191,8 @@ public sealed class GameScript : Behaviour
 
     public void PauseButtonPressed()
     {
+        // An open popup (or the instructions) owns the pause: only its own close path resumes the comic.
+        if (popupOpen) return;
         bool wasPaused = gamePaused;
         gamePaused = !gamePaused;
         if (wasPaused)
@@ -213,11 +216,26 @@ public sealed class GameScript : Behaviour
         closeMenuTimer = 1;
     }
 
+    /// <summary>A popup belongs to the page it was opened over: leaving the page (another page, the main menu, the
+    /// credits) removes it and lifts the pause it holds, so it never reappears over a later page.</summary>
+    void CloseOpenPopups()
+    {
+        bool closed = false;
+        foreach (var popup in popupPlaceholder!.Children)
+        {
+            if (popup.IsMarkedForDestruction) continue;
+            popup.Destroy();
+            closed = true;
+        }
+        if (closed && popupOpen) TogglePopup(false);
+    }
+
     public void QuitButtonPressed() => Runtime.App.Quit();
 
     public void LoadMainMenu()
     {
         currentPageContent?.Destroy();
+        CloseOpenPopups();
         pageIndex = 0;
         comicOpen = false;
         mainMenu!.SetActive(true);
@@ -242,6 +260,7 @@ public sealed class GameScript : Behaviour
     {
         previousPageContent?.Destroy();
         currentPageContent?.Destroy();
+        CloseOpenPopups();
         wasSkip = false;
         currentPageContent = Runtime.CreateFromTemplate(creditsPrefab!, currentPage!.Owner);
         var rect = currentPageContent.Rect;

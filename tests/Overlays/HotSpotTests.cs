@@ -50,20 +50,84 @@ public class HotSpotTests
         Assert.InRange(f.Narration.Time, pausedAt, pausedAt + 0.05f);
     }
 
-    [Fact]
-    public void PopupOutlivesThePageItWasOpenedFrom()
+    public enum Leaving { PageTurn, Instructions, MainMenu, Credits }
+
+    [Theory]
+    [InlineData(Leaving.PageTurn)]
+    [InlineData(Leaving.Instructions)]
+    [InlineData(Leaving.MainMenu)]
+    [InlineData(Leaving.Credits)]
+    public void LeavingThePageClosesItsPopupAndLiftsThePopupsPause(Leaving how)
     {
         using var f = OverlayScenes.Fixture();
         f.OpenFirstPage();
         Tap(f, "HotSpot");
         f.Step();
-        var page1 = f.Page!;
-
-        f.Game.LoadPage(2, true);
-        f.Step();
-        Assert.True(page1.IsDestroyed);
         var popup = Assert.Single(Placeholder(f).Children);
-        Assert.False(popup.IsDestroyed);
+
+        switch (how)
+        {
+            case Leaving.PageTurn: f.Game.pageIndex = 2; f.Game.LoadPage(2, true); break;
+            case Leaving.Instructions: f.Game.LoadPage(0, false); break;
+            case Leaving.MainMenu: f.Game.LoadMainMenu(); break;
+            case Leaving.Credits: f.Game.LoadCredits(); break;
+        }
+        f.Step();
+        Assert.True(popup.IsDestroyed);
+        Assert.Empty(Placeholder(f).Children);
+        // The instructions hold the pause of their own; everywhere else nothing is left paused.
+        Assert.Equal(how == Leaving.Instructions, f.Game.popupOpen);
+        Assert.Equal(how == Leaving.Instructions, f.Game.gamePaused);
+        if (how == Leaving.PageTurn)
+        {
+            Assert.True(f.Narration.IsPlaying);
+            Tap(f, "HotSpot");
+            f.Step();
+            Assert.Single(Placeholder(f).Children);
+        }
+    }
+
+    [Fact]
+    public void APopupNeverReappearsOverTheNextReading()
+    {
+        using var f = OverlayScenes.Fixture();
+        f.OpenFirstPage();
+        Tap(f, "HotSpot");
+        f.Step();
+        f.Game.LoadMainMenu();
+        f.Step();
+        f.Click("OpenComicButton");
+        f.Click("InstructionsCloseButton");
+        f.Step(30);
+        Assert.Equal(1, f.Game.pageIndex);
+        Assert.Empty(Placeholder(f).Children);
+        Assert.False(f.Game.gamePaused || f.Game.popupOpen);
+        Assert.True(f.Narration.IsPlaying);
+    }
+
+    [Fact]
+    public void WhileAPopupIsOpenThePauseButtonNeitherResumesNorPausesOnlyTheCloseButtonResumes()
+    {
+        using var f = OverlayScenes.Fixture();
+        f.OpenFirstPage();
+        f.Step(60);
+        Tap(f, "HotSpot");
+        f.Step();
+        float pausedAt = f.Narration.Time;
+
+        f.Click("PauseButton");
+        f.Step(120);
+        Assert.False(f.Narration.IsPlaying);
+        Assert.Equal(pausedAt, f.Narration.Time);
+        Assert.False(f.Find("PauseMenu").ActiveSelf);
+        Assert.True(f.Game.gamePaused && f.Game.popupOpen);
+        f.Click("PauseButton");
+        Assert.False(f.Narration.IsPlaying);
+
+        f.Click("PopupCloseButton");
+        Assert.True(f.Narration.IsPlaying);
+        Assert.False(f.Game.gamePaused || f.Game.popupOpen);
+        Assert.False(f.Find("PauseMenu").ActiveSelf);
     }
 
     [Fact]

@@ -41,11 +41,12 @@ public static class SceneStage
             new Node("EpisodeAudioSource").Audio("audio/narration.ogg"),
             new Node("EpisodeMusicSource").Audio(null),
             new Node("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
-            new Node("PopupPlaceholder").Fill(),
             new Node("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
             new Node("PageLabelPanel").At(0, 930, 520, 110).Picture("pictures/shell/page_label.png").Group(0)
                 .Add(new Node("PageLabel").Fill().Text("", 46, bold: true, r: 0.1f, g: 0.1f, b: 0.12f)),
             new Node("PauseButton").At(560, 914, 120, 120).Picture("pictures/shell/pause_button.png").OnClick(Game, "GameScript", "PauseButtonPressed"),
+            // Popups cover the page label and the pause button: while one is open it owns the pause.
+            new Node("PopupPlaceholder").Fill(),
             new Node("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0).Add(
                 new Node("PausePanel").At(0, 0, 900, 900).Picture("pictures/shell/pause_menu.png"),
                 Button("ResumeButton", 0, -60, "Resume", Game, "GameScript", "PauseButtonPressed"),
