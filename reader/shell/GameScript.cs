@@ -158,9 +158,12 @@ public sealed class GameScript : Behaviour
         pageTextTimer = 0;
         pageIndex = 0;
         wasSkip = false;
+        // The pause of an earlier reading is cleared before the instructions take the pause, not after: the
+        // panel's own start step pauses the comic only on its first opening, so clearing it afterwards would
+        // let the pages turn behind the instructions on every later one.
+        gamePaused = false;
         LoadPage(0, false);
         comicOpen = true;
-        gamePaused = false;
         mainMenu!.SetActive(false);
     }
 

@@ -75,7 +75,7 @@ public class NavigationTests
     {
         f.SkipToMenu();
         f.Click("OpenComicButton");
-        if (place == Place.Instructions) { ReopenInstructions(f); return; }
+        if (place == Place.Instructions) { UnpausedInstructions(f); return; }
         f.Click("InstructionsCloseButton");
         if (place == Place.FirstPage) return;
         f.Game.pageIndex = f.Game.numPages;
@@ -181,22 +181,21 @@ public class NavigationTests
         Assert.False(f.Narration.IsPlaying);
     }
 
-    /// <summary>On a later opening the panel's own start step does not run again, so the comic is not paused
-    /// behind the instructions and navigation works there.</summary>
-    static void ReopenInstructions(ShellFixture f)
+    /// <summary>The instructions hold the comic paused on every opening, so the navigation rule for them is
+    /// reached only with the pause lifted by code.</summary>
+    static void UnpausedInstructions(ShellFixture f)
     {
-        f.Game.LoadMainMenu();
+        f.Game.gamePaused = false;
         f.Step();
-        f.Click("OpenComicButton");
     }
 
     [Fact]
-    public void FromTheInstructionsTheArrowLoadsPageOneWithoutStartingTheNarration()
+    public void FromUnpausedInstructionsTheArrowLoadsPageOneWithoutStartingTheNarration()
     {
         using var f = new ShellFixture();
         f.SkipToMenu();
         f.Click("OpenComicButton");
-        ReopenInstructions(f);
+        UnpausedInstructions(f);
         Assert.Equal(0, f.Game.pageIndex);
         Assert.False(f.Game.gamePaused);
         f.Key(Key.Right);
@@ -218,5 +217,39 @@ public class NavigationTests
         Assert.InRange(f.Narration.Time, 0, 0.02f);
         Assert.False(f.Find("Instructions").ActiveSelf);
         Assert.False(f.Game.gamePaused || f.Game.popupOpen);
+    }
+
+    [Fact]
+    public void OnEveryOpeningTheInstructionsHoldThePagesAndClosingThemStartsPageOneAlike()
+    {
+        using var f = new ShellFixture();
+        f.SkipToMenu();
+        var narrationOps = new List<string>();
+        f.Narration.Operation += (_, op, _) => narrationOps.Add(op);
+        var afterClosing = new List<string>();
+        for (int opening = 1; opening <= 3; opening++)
+        {
+            f.Click("OpenComicButton");
+            Assert.True(f.Game.gamePaused && f.Game.popupOpen, $"opening {opening}: the comic is not paused behind the instructions");
+            narrationOps.Clear();
+            f.Key(Key.Right);
+            f.Key(Key.Left);
+            f.Swipe(-0.4f);
+            f.Swipe(0.4f);
+            f.Step(60);
+            Assert.Equal(0, f.Game.pageIndex);
+            Assert.Empty(f.Find("PageFrame").Children);
+            Assert.Empty(narrationOps);
+            Assert.False(f.Narration.IsPlaying);
+
+            f.Click("InstructionsCloseButton");
+            f.Step(30);
+            afterClosing.Add($"page {f.Game.pageIndex}, narration {f.Narration.Time:0.000} playing {f.Narration.IsPlaying}, " +
+                $"paused {f.Game.gamePaused}, popup {f.Game.popupOpen}");
+            f.Game.LoadMainMenu();
+            f.Step();
+        }
+        Assert.Equal("page 1, narration 0.517 playing True, paused False, popup False", afterClosing[0]);
+        Assert.All(afterClosing, a => Assert.Equal(afterClosing[0], a));
     }
 }
