@@ -5,11 +5,11 @@ try { options = ReaderOptions.Parse(args); }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine($"mirthen: {e.Message}");
-    return 2;
+    return ExitCode.BadArguments;
 }
 if (options.Help)
 {
     Console.WriteLine(ReaderOptions.Usage);
-    return 0;
+    return ExitCode.Done;
 }
 return new ReaderHost(options).Run(() => WindowFrontEnd.Create(options));

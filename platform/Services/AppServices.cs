@@ -37,10 +37,14 @@ public sealed class AppServices
         return true;
     }
 
-    /// <summary>Writes a debug line to standard error and to the trace.</summary>
+    /// <summary>Where debug lines are also written, if anywhere (standard error with the reader's --verbose);
+    /// they always reach <see cref="Logged"/>, which the trace records.</summary>
+    public TextWriter? EchoLogTo { get; set; }
+
+    /// <summary>Writes a debug line to the trace, and to <see cref="EchoLogTo"/> when set.</summary>
     public void Log(string message)
     {
-        Console.Error.WriteLine(message);
+        EchoLogTo?.WriteLine(message);
         Logged?.Invoke(message);
     }
 }

@@ -23,11 +23,32 @@ public sealed class InputPlayer
     /// <summary>A line was acted on: its number, action and arguments.</summary>
     public event Action<InputLine>? Acted;
     public event Action<string>? ScreenshotRequested;
+    /// <summary>A line could not do what it asks (no such button to click, ...); the host reports it.</summary>
+    public event Action<string>? Noted;
 
     /// <summary>A quit line was acted on: the host quits once this frame has run, so the quit is traced in it.</summary>
     public bool QuitAfterFrame { get; private set; }
 
     public bool Finished => next >= lines.Count && nextFrames.Count == 0;
+
+    /// <summary>The first line not acted on when the run ended at <paramref name="endTime"/>, why, and how many
+    /// lines were left; null when every line was acted on.</summary>
+    public NotActedOn? FirstNotActedOn(double endTime)
+    {
+        if (next >= lines.Count) return null;
+        var line = lines[next];
+        string after = next == 0 ? "since the start" : $"after line {lines[next - 1].Number}";
+        string reason = Moment(line.When) switch
+        {
+            null when line.When is LineMoment.AfterMode m => $"its anchor never came; the reader did not enter {m.Mode} {after}",
+            null when line.When is LineMoment.AfterPage p => $"its anchor never came; page {p.Page} was not shown {after}",
+            { } moment => $"the run ended at {Seconds(endTime)} s, before its moment at {Seconds(moment)} s",
+            _ => "its moment never came",
+        };
+        return new NotActedOn(line, reason, lines.Count - next);
+    }
+
+    static string Seconds(double s) => s.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>Records what the frame that just ended showed, for the mode and page anchors.</summary>
     public void Observe(long frame, double time, string mode, int page)
@@ -89,23 +110,23 @@ public sealed class InputPlayer
                 nextFrames.Enqueue(i => i.PointerUp());
                 break;
             case "click": Click(runtime, line.Args); break;
-            case "pointer-enter": Area(runtime, line.Args)?.Enter(); break;
-            case "pointer-exit": Area(runtime, line.Args)?.Exit(); break;
+            case "pointer-enter": Area(runtime, line)?.Enter(); break;
+            case "pointer-exit": Area(runtime, line)?.Exit(); break;
             case "screenshot": ScreenshotRequested?.Invoke(line.Args); break;
             case "quit": QuitAfterFrame = true; break;
         }
     }
 
-    static float Fraction(InputLine line) => float.Parse(line.Args, NumberStyles.Float, CultureInfo.InvariantCulture);
+    static float Fraction(InputLine line) => InputScript.TryFraction(line.Args, out var fraction) ? fraction : 0;
 
     /// <summary>Presses and releases the pointer on the centre of the named object's button, so whatever
     /// a person's pointer would reach there is what the click reaches.</summary>
-    static void Click(Runtime runtime, string name)
+    void Click(Runtime runtime, string name)
     {
         var target = runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && o.Button != null);
         if (target is null)
         {
-            runtime.App.Log($"input script: no active button named '{name}' to click");
+            Noted?.Invoke($"input script: no active button named '{name}' to click");
             return;
         }
         var (min, size) = target.Rect.WorldRect;
@@ -114,10 +135,23 @@ public sealed class InputPlayer
         runtime.Input.PointerUp();
     }
 
-    static PointerArea? Area(Runtime runtime, string name)
+    PointerArea? Area(Runtime runtime, InputLine line)
     {
-        var area = runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && o.Pointer != null)?.Pointer;
-        if (area is null) runtime.App.Log($"input script: no active pointer area named '{name}'");
+        var area = runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == line.Args && o.ActiveInHierarchy && o.Pointer != null)?.Pointer;
+        if (area is null) Noted?.Invoke($"input script: no active pointer area named '{line.Args}'");
         return area;
+    }
+}
+
+/// <summary>A line of an input script that the run never acted on, why, and how many lines were left with it.</summary>
+public sealed record NotActedOn(InputLine Line, string Reason, int LinesLeft)
+{
+    public string Message
+    {
+        get
+        {
+            string others = LinesLeft switch { 1 => "", 2 => " (nor the line after it)", _ => $" (nor the {LinesLeft - 1} lines after it)" };
+            return $"input script line {Line.Number} ({Line.Text}) was never acted on{others}: {Reason}";
+        }
     }
 }

@@ -15,7 +15,11 @@ public abstract record LineMoment
     public sealed record AfterPage(int Page, double Seconds) : LineMoment;
 }
 
-public sealed record InputLine(int Number, LineMoment When, string Action, string Args);
+public sealed record InputLine(int Number, LineMoment When, string Action, string Args)
+{
+    /// <summary>The line as written, for messages.</summary>
+    public string Text { get; init; } = "";
+}
 
 /// <summary>Reads input scripts: <c>WHEN ACTION [ARGS]</c> per line, blank lines and # comments skipped.</summary>
 public static class InputScript
@@ -38,7 +42,7 @@ public static class InputScript
             var action = parts[1];
             var args = parts.Length > 2 ? parts[2].Trim() : "";
             CheckAction(action, args, number);
-            lines.Add(new InputLine(number, when, action, args));
+            lines.Add(new InputLine(number, when, action, args) { Text = raw });
         }
         return lines;
     }
@@ -57,7 +61,13 @@ public static class InputScript
     }
 
     static double Seconds(string text, int line) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 ? s : throw Bad(line, $"'{text}' is not a number of seconds");
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0
+            ? s : throw Bad(line, $"'{text}' is not a number of seconds");
+
+    /// <summary>A signed fraction of the screen width, as the player reads it (single precision, so a huge
+    /// number would become infinite there).</summary>
+    public static bool TryFraction(string text, out float fraction) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out fraction) && float.IsFinite(fraction);
 
     static void CheckAction(string action, string args, int line)
     {
@@ -70,7 +80,7 @@ public static class InputScript
                 if (args.Length > 0) throw Bad(line, $"{action} takes no arguments");
                 break;
             case "touch-move" or "swipe":
-                if (!double.TryParse(args, NumberStyles.Float, CultureInfo.InvariantCulture, out _)) throw Bad(line, $"{action} takes a signed fraction of the screen width");
+                if (!TryFraction(args, out _)) throw Bad(line, $"{action} takes a signed fraction of the screen width");
                 break;
             case "click" or "pointer-enter" or "pointer-exit" or "screenshot":
                 if (args.Length == 0) throw Bad(line, $"{action} needs {(action == "screenshot" ? "a file path" : "an object name")}");

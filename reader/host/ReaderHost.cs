@@ -35,7 +35,19 @@ public sealed class ReaderHost
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 error.WriteLine($"mirthen: {e.Message}");
-                return 2;
+                return ExitCode.BadArguments;
+            }
+        }
+
+        FileStream? traceFile = null;
+        if (options.TraceFile is { } tracePath)
+        {
+            try { traceFile = new FileStream(tracePath, FileMode.Create, FileAccess.Write, FileShare.Read); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                string why = Directory.Exists(tracePath) ? "it is a folder" : e.Message;
+                error.WriteLine($"mirthen: cannot write the trace to '{tracePath}': {why}");
+                return ExitCode.BadArguments;
             }
         }
 
@@ -43,15 +55,20 @@ public sealed class ReaderHost
         try { content = ContentPackage.Load(ContentDir, Behaviours); }
         catch (ContentError e)
         {
+            traceFile?.Dispose();
             error.WriteLine($"mirthen: the episode package is damaged: {e.Message}");
-            return 3;
+            return ExitCode.DamagedPackage;
         }
 
         IFrontEnd? frontEnd = null;
         if (!options.Headless)
         {
             frontEnd = createFrontEnd?.Invoke();
-            if (frontEnd is null) return 4;
+            if (frontEnd is null)
+            {
+                traceFile?.Dispose();
+                return ExitCode.NoWindow;
+            }
         }
 
         RatingPrompt.UseShared(new RatingPrompt(options.Headless ? null : RatingPrompt.DefaultSettingsPath()));
@@ -65,16 +82,25 @@ public sealed class ReaderHost
             UrlOpener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener(),
         });
         runtime.Scenes.CompleteOnNextFrame = options.Headless;
+        if (options.Verbose) runtime.App.EchoLogTo = error;
 
-        using var trace = options.TraceFile != null ? new ReaderTrace(runtime, File.Create(options.TraceFile)) : null;
+        using var trace = traceFile != null ? new ReaderTrace(runtime, traceFile) : null;
+        if (trace != null)
+            trace.Failed += e => error.WriteLine($"mirthen: the trace stops at frame {runtime.Clock.FrameCount} ({e.Message}); the reading goes on");
         var player = new InputPlayer(script);
+        void Note(string message)
+        {
+            error.WriteLine($"mirthen: {message}");
+            trace?.Note(message);
+        }
+        player.Noted += Note;
         string? screenshot = null;
         // Input lines are traced after the frame they act in, so they carry that frame's number and time.
         var actedThisFrame = new List<InputLine>();
         player.Acted += actedThisFrame.Add;
         player.ScreenshotRequested += path =>
         {
-            if (frontEnd is null) runtime.App.Log($"input script: screenshots need a window; '{path}' skipped");
+            if (frontEnd is null) Note($"input script: screenshots need a window; '{path}' skipped");
             else screenshot = path;
         };
 
@@ -112,6 +138,14 @@ public sealed class ReaderHost
             Frames = runtime.Clock.FrameCount;
             frontEnd?.Dispose();
         }
-        return 0;
+
+        // A line that waits for a moment that never came would otherwise leave no word of why the script did less.
+        if (player.FirstNotActedOn(runtime.Clock.Time) is { } left)
+        {
+            error.WriteLine($"mirthen: {left.Message}");
+            trace?.InputNotActedOn(left);
+        }
+        trace?.Dispose();
+        return trace is { Incomplete: true } ? ExitCode.TraceIncomplete : ExitCode.Done;
     }
 }

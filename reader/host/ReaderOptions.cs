@@ -13,6 +13,7 @@ public sealed record ReaderOptions
     public string? InputFile { get; init; }
     public string? TraceFile { get; init; }
     public string? CatalogueHost { get; init; }
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -26,9 +27,14 @@ public sealed record ReaderOptions
           --input FILE          an input script to act on, line by line (see README)
           --trace FILE          write a JSON Lines trace of states and events
           --catalogue-host URL  where the More Games catalogue is served (scheme, host and port)
+          --verbose             also write the debug log (which the trace always records) to standard error
           --help                show this text
 
-        Keys: Left/Right turn pages, Space or Escape pause, M mutes, F11 toggles fullscreen.
+        Keys: Left/Right turn pages, Space or Escape pause, Escape closes a popup, the instructions or
+        More Games, M mutes, F11 toggles fullscreen.
+
+        Exit codes: 0 done; 2 a bad option, input script or trace file; 3 a damaged episode package;
+        4 no window could be opened; 5 the run finished but its trace is incomplete (a write failed).
         """;
 
     /// <summary>Reads the options; a fault is an <see cref="ArgumentException"/> with a message for the user.</summary>
@@ -46,6 +52,7 @@ public sealed record ReaderOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--fps":
                     var fpsText = Value();
@@ -55,7 +62,7 @@ public sealed record ReaderOptions
                     break;
                 case "--until":
                     var untilText = Value();
-                    if (!double.TryParse(untilText, NumberStyles.Float, CultureInfo.InvariantCulture, out var until) || until < 0)
+                    if (!double.TryParse(untilText, NumberStyles.Float, CultureInfo.InvariantCulture, out var until) || !double.IsFinite(until) || until < 0)
                         throw new ArgumentException($"--until takes a number of seconds, not '{untilText}'");
                     o = o with { Until = until };
                     break;

@@ -11,7 +11,8 @@ namespace Mirthen.Reader.Host;
 /// <summary>
 /// Writes the run's trace: a state line on the first frame and on every frame at whose end the reader's
 /// state changed, and an event line for every narration and music operation, template copy, destruction,
-/// rating check, opened link, debug line, quit and input line.
+/// rating check, opened link, debug line, quit and input line, and at the end of the run the first input line
+/// that was never acted on. A trace whose writing failed stops there and says so once (<see cref="Failed"/>).
 /// </summary>
 public sealed class ReaderTrace : IDisposable
 {
@@ -32,8 +33,25 @@ public sealed class ReaderTrace : IDisposable
         RatingPrompt.Shared.Checked += show => log.Write("rating", ("showPrompt", show));
     }
 
+    /// <summary>Raised once when a write fails; the trace writes nothing more.</summary>
+    public event Action<Exception>? Failed
+    {
+        add => log.Failed += value;
+        remove => log.Failed -= value;
+    }
+
+    /// <summary>A write failed, so the trace ends before the run did.</summary>
+    public bool Incomplete => log.Incomplete;
+
     public void InputActed(InputLine line) =>
         log.Write("input", ("line", line.Number), ("action", line.Action), ("args", line.Args));
+
+    /// <summary>A line of the input script that could not do what it asks, recorded as a debug line.</summary>
+    public void Note(string message) => log.Write("log", ("value", message));
+
+    public void InputNotActedOn(NotActedOn left) =>
+        log.Write("input-not-acted", ("line", left.Line.Number), ("action", left.Line.Action), ("args", left.Line.Args),
+            ("reason", left.Reason), ("linesLeft", left.LinesLeft));
 
     /// <summary>Called at the end of every frame.</summary>
     public void EndFrame(GameScript? game)

@@ -48,6 +48,14 @@ public class InputScriptTests
     [InlineData("1 click")]
     [InlineData("1 screenshot")]
     [InlineData("1")]
+    [InlineData("NaN key Left")]
+    [InlineData("Infinity quit")]
+    [InlineData("+NaN quit")]
+    [InlineData("menu+Infinity quit")]
+    [InlineData("page2+1e999 quit")]
+    [InlineData("1 swipe NaN")]
+    [InlineData("1 swipe -Infinity")]
+    [InlineData("1 touch-move 1e300")]
     public void ABadLineIsAnErrorNamingItsLineNumber(string bad)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse($"1 key Right\n\n{bad}\n5 quit\n"));

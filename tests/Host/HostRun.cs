@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Mirthen.Platform;
+using Mirthen.Reader.Host;
+using Mirthen.Tests.Support;
+
+namespace Mirthen.Tests.Host;
+
+/// <summary>One headless run of the real episode through the reader host, with an input script and a trace.</summary>
+public sealed class HostRun : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("mirthen-run-").FullName;
+
+    public HostRun(string script, double until, bool verbose = false, Action<Runtime>? eachFrame = null)
+    {
+        var scriptPath = Path.Combine(dir, "input.txt");
+        var tracePath = Path.Combine(dir, "trace.jsonl");
+        File.WriteAllText(scriptPath, script);
+        var host = new ReaderHost(new ReaderOptions
+        {
+            Headless = true, ContentDir = RepoPaths.Content, InputFile = scriptPath, TraceFile = tracePath, Until = until, Verbose = verbose,
+        });
+        if (eachFrame != null) host.FrameEnded += eachFrame;
+        var error = new StringWriter();
+        ExitCode = host.Run(error: error);
+        Error = error.ToString();
+        Lines = File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+    }
+
+    public int ExitCode { get; }
+    public string Error { get; }
+    public IReadOnlyList<JsonElement> Lines { get; }
+    public IEnumerable<JsonElement> States => Lines.Where(l => Ev(l) == "state");
+    public IEnumerable<JsonElement> Events(string ev) => Lines.Where(l => Ev(l) == ev);
+
+    /// <summary>The frame in which input line <paramref name="number"/> was acted on.</summary>
+    public long FrameOfLine(int number) => Events("input").Single(l => l.GetProperty("line").GetInt32() == number).GetProperty("frame").GetInt64();
+
+    public static string? Ev(JsonElement l) => Str(l, "ev");
+    public static string? Str(JsonElement l, string name) => l.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+    public static long Frame(JsonElement l) => l.GetProperty("frame").GetInt64();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
