@@ -1,56 +1,74 @@
 namespace Mirthen.Reader.Shell;
 
 /// <summary>
-/// Chooses the music from the narration time while a page is shown: a fixed table of windows, searched in
-/// order, each giving a track, the offset it starts at and whether it loops. One step runs inside the comic
-/// controller's frame; its only state is the controller's <c>previousAudioSourceTime</c>.
+/// Chooses the music from the narration time while a page is shown: the fixed table of <see cref="Windows"/>,
+/// searched in order. One step runs inside the comic controller's frame; its only state is the controller's
+/// <c>previousAudioSourceTime</c>.
 /// </summary>
 public static class SoundtrackDirector
 {
-    const int OneShotTrack = 6;
-    const float OneShotStart = 345f, OneShotEnd = 354f;
+    /// <summary>The episode's music by narration time. The windows tile the whole time line; the first whose
+    /// end lies past the narration time applies.</summary>
+    public static readonly IReadOnlyList<MusicWindow> Windows =
+    [
+        MusicWindow.Looping(float.NegativeInfinity, 260f, track: 1),
+        MusicWindow.Holding(260f, 264f),
+        MusicWindow.Looping(264f, 303.5f, track: 2, offset: 48.5f),
+        MusicWindow.Looping(303.5f, 345f, track: 3),
+        MusicWindow.Once(345f, 354f, track: 6),
+        MusicWindow.Looping(354f, 379f, track: 4),
+        MusicWindow.Looping(379f, 563f, track: 5, offset: 23f),
+        MusicWindow.Looping(563f, float.PositiveInfinity, track: 0),
+    ];
+
+    /// <summary>The director follows the episode's 38 pages whatever page count the content gives the comic
+    /// controller: its windows are those of this episode's narration.</summary>
+    const int EpisodePages = 38;
 
     public static void Step(GameScript game)
     {
         float t = game.episodeAudioSource!.Time;
-        if (game.pageIndex >= 1 && game.pageIndex <= 38)
+        if (game.pageIndex >= 1 && game.pageIndex <= EpisodePages)
         {
-            if (t < 260f) Loop(game, 1, 0f);
-            else if (t < 264f) { /* hold: whatever plays goes on */ }
-            else if (t < 303.5f) Loop(game, 2, 48.5f);
-            else if (t < OneShotStart) Loop(game, 3, 0f);
-            else if (t < OneShotEnd) OneShot(game);
-            else if (t < 379f) Loop(game, 4, 0f);
-            else if (t < 563f) Loop(game, 5, 23f);
-            else Loop(game, 0, 0f);
+            var window = WindowAt(t);
+            switch (window.Does)
+            {
+                case MusicWindow.Kind.Loop: Loop(game, window); break;
+                case MusicWindow.Kind.OneShot: OneShot(game, window); break;
+            }
         }
         game.previousAudioSourceTime = t;
     }
 
-    static void Loop(GameScript game, int track, float offset)
+    public static MusicWindow WindowAt(float t)
+    {
+        foreach (var window in Windows) if (t < window.Until) return window;
+        return Windows[^1];
+    }
+
+    static void Loop(GameScript game, MusicWindow window)
     {
         var music = game.episodeMusicSource!;
-        var clip = game.musicTracks![track];
+        var clip = game.musicTracks![window.Track];
         if (!ReferenceEquals(music.Clip, clip))
         {
             music.Clip = clip;
-            music.Time = offset;
+            music.Time = window.Offset;
             music.Loop = true;
             music.Play();
         }
-        else if (offset > 0 && music.Time < offset)
+        else if (window.Offset > 0 && music.Time < window.Offset)
         {
-            music.Time = offset;
+            music.Time = window.Offset;
         }
     }
 
-    static void OneShot(GameScript game)
+    static void OneShot(GameScript game, MusicWindow window)
     {
         var music = game.episodeMusicSource!;
-        var clip = game.musicTracks![OneShotTrack];
+        var clip = game.musicTracks![window.Track];
         if (!ReferenceEquals(music.Clip, clip)) music.Clip = clip;
-        float previous = game.previousAudioSourceTime;
-        if (previous < OneShotStart || previous >= OneShotEnd)
+        if (!window.Contains(game.previousAudioSourceTime))
         {
             music.Time = 0;
             music.Loop = false;
