@@ -5,21 +5,29 @@ using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Window;
 
-/// <summary>Turns the mouse and keyboard into the reader's input: the held left button is the first touch.</summary>
+/// <summary>Turns the mouse and keyboard into the reader's input: the held left button is the first touch. A touch
+/// the mouse did not make (an input script's) is left alone until whoever made it lifts it.</summary>
 internal sealed class InputReader
 {
     Vector2? lastMouse;
+    bool mouseHolds;
 
     public void Read(InputState input)
     {
         var mouse = GetMousePosition();
         // Raylib keeps only the button's state per frame, so a press and release within one frame go unseen.
-        if (IsMouseButtonDown(MouseButton.Left)) input.PointerDown(mouse);
+        if (IsMouseButtonDown(MouseButton.Left))
+        {
+            input.PointerDown(mouse);
+            mouseHolds = true;
+        }
         else
         {
+            bool someoneElseHolds = input.TouchCount > 0 && !mouseHolds;
             // Until the mouse first moves its position is not known, only assumed by the window system.
-            if (lastMouse is { } last && last != mouse) input.MovePointer(mouse);
-            if (input.TouchCount > 0) input.PointerUp();
+            if (lastMouse is { } last && last != mouse && !someoneElseHolds) input.MovePointer(mouse);
+            if (mouseHolds) input.PointerUp();
+            mouseHolds = false;
         }
         lastMouse = mouse;
 
