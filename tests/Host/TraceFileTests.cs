@@ -65,15 +65,21 @@ public sealed class TraceFileTests : IDisposable
         using (var make = Process.Start("mkfifo", [fifo])) make.WaitForExit();
         // Reads the first 3000 bytes of the trace, then closes its end of the pipe.
         var head = new byte[3000];
+        Exception? readerFault = null;
         var reader = new Thread(() =>
         {
-            using var pipe = new FileStream(fifo, FileMode.Open, FileAccess.Read);
-            int read = 0;
-            while (read < head.Length && pipe.Read(head, read, head.Length - read) is > 0 and var n) read += n;
+            try
+            {
+                using var pipe = new FileStream(fifo, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                int read = 0;
+                while (read < head.Length && pipe.Read(head, read, head.Length - read) is > 0 and var n) read += n;
+            }
+            catch (IOException e) { readerFault = e; }
         });
         reader.Start();
         var (code, error, host) = Run(fifo, until: 60, script: "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n");
         reader.Join();
+        Assert.Null(readerFault);
 
         Assert.Equal(ExitCode.TraceIncomplete, code);
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
