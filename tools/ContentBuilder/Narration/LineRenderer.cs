@@ -12,8 +12,8 @@ public sealed class LineRenderer(string workDir, int sampleRate)
     /// <summary>Last resort after the pauses have been shortened; the build reports every line that needs it.</summary>
     public const double HardTempoLimit = 1.35;
 
-    const double TargetActiveRmsDb = -18;
-    const double PeakCeilingDb = -2;
+    /// <summary>A line's peaks, after the limiter. With the music's peaks added the sum stays under full scale.</summary>
+    const double PeakCeilingDb = -3;
     // Sound that stays this far below full scale (after peak normalisation to -3 dB) counts as silence.
     const string SilenceThreshold = "-50d";
     const double LongestInnerPause = 0.15;
@@ -59,8 +59,9 @@ public sealed class LineRenderer(string workDir, int sampleRate)
             fit *= length / budget * 1.002;
         }
 
-        Level(samples, Loudness.Of(samples, sampleRate).GainTowards(TargetActiveRmsDb, PeakCeilingDb));
-        return new RenderedLine(line, samples, pace, fit, shortened, Loudness.Of(samples, sampleRate));
+        SpeechFilter.Apply(samples, sampleRate);
+        double limited = Level(samples);
+        return new RenderedLine(line, samples, pace, fit, shortened, Loudness.Of(samples, sampleRate), HeardLoudness(samples), limited);
     }
 
     static double FitFor(double seconds, double budget) => seconds <= budget ? 1 : seconds / budget * 1.005;
@@ -89,14 +90,40 @@ public sealed class LineRenderer(string workDir, int sampleRate)
         ExternalTool.Run("sox", [.. args]);
     }
 
-    void Level(float[] samples, double gainDb)
+    /// <summary>Brings the line to the narration's loudness as heard, holding its peaks at the ceiling with the limiter
+    /// (limiting takes a little loudness off, so the gain is found again from the result), then fades its ends.
+    /// Returns the limiter's deepest gain reduction in dB.</summary>
+    double Level(float[] samples)
     {
-        float gain = (float)Math.Pow(10, gainDb / 20);
+        var source = (float[])samples.Clone();
+        double gain = Math.Pow(10, (Mix.MixTargets.NarrationLineLufs - HeardLoudness(source)) / 20), limited = 0;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            Array.Copy(source, samples, source.Length);
+            limited = PeakLimiter.Apply(samples, sampleRate, gain, Math.Pow(10, PeakCeilingDb / 20));
+            double error = Mix.MixTargets.NarrationLineLufs - HeardLoudness(samples);
+            if (Math.Abs(error) < 0.05) break;
+            gain *= Math.Pow(10, error / 20);
+        }
         int fadeIn = (int)(FadeInSeconds * sampleRate), fadeOut = (int)(FadeOutSeconds * sampleRate);
         for (int i = 0; i < samples.Length; i++)
         {
             double edge = Math.Min(1, Math.Min((i + 1.0) / fadeIn, (samples.Length - i) / (double)fadeOut));
-            samples[i] *= gain * (float)(0.5 - 0.5 * Math.Cos(Math.PI * edge));
+            samples[i] *= (float)(0.5 - 0.5 * Math.Cos(Math.PI * edge));
         }
+        return limited;
+    }
+
+    /// <summary>The line's loudness as the reader plays it, the mono voice on both channels, measured as the mix
+    /// stage measures it: over the line, in 400 ms blocks, its pauses gated out.</summary>
+    double HeardLoudness(float[] samples)
+    {
+        int step = (int)Math.Round(sampleRate * Mix.HeardMix.StepSeconds);
+        int pad = (int)Math.Round(Music.Render.LoudnessMeter.BlockSeconds * sampleRate);
+        var padded = new float[samples.Length + 2 * pad];
+        Array.Copy(samples, 0, padded, pad, samples.Length);
+        var energies = Music.Render.LoudnessMeter.StepEnergies(new Music.Render.Audio(sampleRate, [padded, padded]), step);
+        double stepSeconds = step / (double)sampleRate;
+        return Mix.LineLoudness.Over(energies, null, step, stepSeconds, pad / (double)sampleRate, (pad + samples.Length) / (double)sampleRate).Voice;
     }
 }

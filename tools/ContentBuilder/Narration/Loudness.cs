@@ -33,10 +33,6 @@ public readonly record struct Loudness(double PeakDb, double RmsDb, double Activ
             active.Count == 0 ? double.NegativeInfinity : PowerDb(active.Average()));
     }
 
-    /// <summary>The gain that brings the speech to the target level unless that would push its peak past the ceiling.</summary>
-    public double GainTowards(double targetActiveRmsDb, double peakCeilingDb) =>
-        Math.Min(targetActiveRmsDb - ActiveRmsDb, peakCeilingDb - PeakDb);
-
     static double AmplitudeDb(double amplitude) => amplitude > 0 ? 20 * Math.Log10(amplitude) : double.NegativeInfinity;
     static double PowerDb(double power) => power > 0 ? 10 * Math.Log10(power) : double.NegativeInfinity;
 }

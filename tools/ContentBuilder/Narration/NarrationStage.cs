@@ -47,10 +47,14 @@ public static class NarrationStage
         var (peak, rms, seconds) = TrackEncoder.Measure(ogg);
         var lines = track.Lines;
         var sped = lines.Where(p => p.Rendered.FitTempo > 1).ToList();
-        var levels = lines.Select(p => p.Rendered.Level.ActiveRmsDb).ToList();
+        var levels = lines.Select(p => p.Rendered.HeardLufs).ToList();
+        var limited = lines.Select(p => p.Rendered.LimitedDb).Order().ToList();
         Console.WriteLine($"  {lines.Count} lines, all inside their windows; track {seconds:F2} s, {new FileInfo(ogg).Length / 1024} KiB");
         Console.WriteLine($"  track peak {peak:F2} dBFS, RMS {rms:F2} dBFS (with its silences)");
-        Console.WriteLine($"  line speech RMS {levels.Min():F1} .. {levels.Max():F1} dBFS (mean {levels.Average():F1}), line peaks up to {lines.Max(p => p.Rendered.Level.PeakDb):F2} dBFS");
+        Console.WriteLine($"  lines at {levels.Min():F2} .. {levels.Max():F2} LUFS as heard, line peaks up to {lines.Max(p => p.Rendered.Level.PeakDb):F2} dBFS; "
+            + $"the limiter took a median {limited[limited.Count / 2] + 0.0:F1} dB, at most {limited[^1]:F1} dB, off the loudest peak of a line");
+        foreach (var p in lines.Where(p => p.Rendered.LimitedDb > 6))
+            Console.WriteLine($"  note: page {p.Line.Page} {p.Line.Field} \"{p.Line.Text}\": its loudest peak limited by {p.Rendered.LimitedDb:F1} dB");
         Console.WriteLine($"  {lines.Count(p => p.Rendered.Pace != VoiceCast.For(p.Line.Speaker).Pace)} lines spoken at the engine's normal pace instead of their voice's slower one");
         Console.WriteLine($"  {sped.Count} lines sped up to fit (largest {(sped.Count > 0 ? sped.Max(p => p.Rendered.FitTempo) : 1):F3}x); "
             + $"smallest room left before a window closes {lines.Min(p => p.Line.To - p.End):F3} s");

@@ -45,8 +45,11 @@ public static class VoiceCast
     // formants too, which is what makes it sound younger), bright and quick.
     static readonly Voice Wren = new("wren", VoiceEngine.FestivalHts, Hts, 0.97, 250, []);
 
-    // A sparrow-sized flame: higher still, small and quick.
-    static readonly Voice Mirthen = new("mirthen", VoiceEngine.FestivalHts, Hts, 0.95, 550, []);
+    // A sparrow-sized flame: higher than Wren, but only by a semitone, so his words stay as easy to follow as
+    // hers (a shift of more than about 400 cents starts to smear the vowels). What keeps him apart is a faint
+    // chorus, one copy 20 ms late and slowly wavering, that gives the small voice a chiming shimmer, like a bell.
+    static readonly Voice Mirthen = new("mirthen", VoiceEngine.FestivalHts, Hts, 0.95, 350,
+        ["chorus", "0.9", "0.9", "20", "0.25", "0.4", "2", "-s"]);
 
     // An old man: a real male voice, slow, lowered a little and given some warmth in the low end.
     static readonly Voice Abner = new("abner", VoiceEngine.Flite, "rms", 1.10, -150, ["bass", "+3"]);

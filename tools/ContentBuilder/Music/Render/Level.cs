@@ -1,6 +1,6 @@
 namespace Mirthen.ContentBuilder.Music.Render;
 
-/// <summary>Peak and RMS levels in dBFS, and the gain that brings a track to the common loudness.</summary>
+/// <summary>Peak and RMS levels in dBFS.</summary>
 public readonly record struct Level(double PeakDb, double RmsDb)
 {
     public static Level Of(Audio audio)
@@ -19,9 +19,6 @@ public readonly record struct Level(double PeakDb, double RmsDb)
         }
         return new Level(Db(peak), Db(Math.Sqrt(sum / Math.Max(1, count))));
     }
-
-    /// <summary>The gain (dB) that brings the RMS to <paramref name="targetRmsDb"/> unless that would push the peak over <paramref name="ceilingDb"/>.</summary>
-    public double GainTo(double targetRmsDb, double ceilingDb) => Math.Min(targetRmsDb - RmsDb, ceilingDb - PeakDb);
 
     public static void Apply(Audio audio, double gainDb)
     {

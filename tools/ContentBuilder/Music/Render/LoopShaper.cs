@@ -24,6 +24,37 @@ public static class LoopShaper
         return new Audio(rendering.SampleRate, channels);
     }
 
+    /// <summary>The same loop begun <paramref name="leadSamples"/> before its first downbeat. Every loop ends in a
+    /// breath (its last notes released a little early), so this is a moment of near silence: playing the file from
+    /// its start begins from silence, and the first notes are not touched by the fades of <see cref="FadeEnds"/>.</summary>
+    public static Audio StartBefore(Audio loop, int leadSamples) =>
+        Audio.Concat(loop.Slice(loop.Length - leadSamples, leadSamples), loop.Slice(0, loop.Length - leadSamples));
+
+    /// <summary>Raised-cosine fades over the first and last <paramref name="samples"/>, so the file starts from and
+    /// ends in silence. On a loop both fall in its breath, where they remove nothing anyone could hear.</summary>
+    public static void FadeEnds(Audio audio, int samples)
+    {
+        foreach (var ch in audio.Channels)
+            for (int k = 0; k < samples && k < ch.Length; k++)
+            {
+                float g = (float)(0.5 - 0.5 * Math.Cos(Math.PI * k / samples));
+                ch[k] *= g;
+                ch[ch.Length - 1 - k] *= g;
+            }
+    }
+
+    /// <summary>How loud the music is where a loop wraps, before its fades: the RMS over the fades' span on either
+    /// side of the join, in dB relative to the whole loop's RMS.</summary>
+    public static double JoinLevelDb(Audio loop, int samples)
+    {
+        double sum = 0;
+        foreach (var ch in loop.Channels)
+            for (int k = 0; k < samples; k++)
+                sum += (double)ch[k] * ch[k] + (double)ch[ch.Length - 1 - k] * ch[ch.Length - 1 - k];
+        double rms = Math.Sqrt(sum / (2.0 * samples * loop.Channels.Length));
+        return (rms <= 0 ? -200 : 20 * Math.Log10(rms)) - Level.Of(loop).RmsDb;
+    }
+
     /// <summary>A track that is started (and, after each wrap, pushed forward) at <paramref name="offsetSamples"/>:
     /// the loop preceded by its own first <paramref name="offsetSamples"/>, so the music at 0 is the music at the offset.</summary>
     public static Audio WithLeadIn(Audio loop, int offsetSamples)

@@ -9,8 +9,13 @@ public sealed class TrackRenderer
 {
     public const int SampleRate = 44100;
     public const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
-    const double TargetRmsDb = -20.0;
     const double PeakCeilingDb = -2.0;
+    /// <summary>Where a loop file starts: this long before its first downbeat, in the breath before it.</summary>
+    public const double LoopLeadSeconds = 0.03;
+    /// <summary>The fades that start every file from silence and end it in silence.</summary>
+    public const double EdgeFadeSeconds = 0.005;
+    /// <summary>The sting's hit, its loudest moment, stands this far above the beds.</summary>
+    const double StingLoudestLufs = Mix.MixTargets.BedLoudestLufs + 6;
     const double TailSeconds = 8.0;
 
     readonly string workDir;
@@ -22,6 +27,11 @@ public sealed class TrackRenderer
         if (!File.Exists(SoundFont)) throw new InvalidOperationException($"{SoundFont} is missing; see tools/ContentBuilder/Music/README.md");
         string stem = Path.Combine(workDir, $"track{track.Index}");
         var piece = track.Piece;
+        if (track.Form != TrackForm.OneShot)
+        {
+            if (track.BreathTicks <= 0) throw new InvalidOperationException($"track {track.Index}: a loop needs a breath before its wrap");
+            piece.BreatheBeforeEnd(track.BreathTicks);
+        }
         int tailTicks = (int)Math.Ceiling(TailSeconds / piece.Seconds(1));
         byte[] midi = SmfWriter.Write(piece, tailTicks);
         File.WriteAllBytes(stem + ".mid", midi);
@@ -38,16 +48,23 @@ public sealed class TrackRenderer
         int period = Samples(track.PeriodSeconds);
         if (Math.Abs(track.PeriodSeconds - piece.LengthSeconds) > 0.001)
             throw new InvalidOperationException($"track {track.Index}: the notes last {piece.LengthSeconds:F4} s, not the period {track.PeriodSeconds} s");
-        var audio = track.Form switch
+        Audio audio;
+        double? joinLevel = null, levelled = null;
+        if (track.Form == TrackForm.OneShot)
         {
-            TrackForm.Loop => LoopShaper.Fold(rendering, period),
-            TrackForm.LoopFromOffset => LoopShaper.WithLeadIn(LoopShaper.Fold(rendering, period), Samples(track.OffsetSeconds)),
-            TrackForm.OneShot => LoopShaper.TrimDecay(rendering, -66, Samples(track.MaxSeconds), SampleRate / 50),
-            _ => throw new ArgumentOutOfRangeException(nameof(track)),
-        };
-        var before = Level.Of(audio);
-        double gain = before.GainTo(TargetRmsDb, PeakCeilingDb);
+            audio = LoopShaper.TrimDecay(rendering, -66, Samples(track.MaxSeconds), SampleRate / 50);
+        }
+        else
+        {
+            var loop = LoopShaper.StartBefore(LoopShaper.Fold(rendering, period), Samples(LoopLeadSeconds));
+            if (track.Mastering == Mastering.Bed) levelled = BedLeveller.Apply(loop);
+            joinLevel = LoopShaper.JoinLevelDb(loop, Samples(EdgeFadeSeconds));
+            audio = loop;
+        }
+        double gain = GainFor(track, audio);
         Level.Apply(audio, gain);
+        LoopShaper.FadeEnds(audio, Samples(EdgeFadeSeconds));
+        if (track.Form == TrackForm.LoopFromOffset) audio = LoopShaper.WithLeadIn(audio, Samples(track.OffsetSeconds));
         WavFile.Write(stem + ".final.wav", audio);
 
         Directory.CreateDirectory(Path.GetDirectoryName(oggPath)!);
@@ -57,7 +74,22 @@ public sealed class TrackRenderer
         ToolRunner.Run("sox", oggPath, "-e", "floating-point", "-b", "32", stem + ".decoded.wav");
         var decoded = WavFile.Read(stem + ".decoded.wav");
         return new TrackReport(track, midi, audio, decoded, gain, ToolRunner.Run("sox", oggPath, "-n", "stats"),
-            new FileInfo(oggPath).Length);
+            new FileInfo(oggPath).Length) { JoinLevelDb = joinLevel, LevelledDb = levelled };
+    }
+
+    /// <summary>The gain that brings a track to its level (see <see cref="Mastering"/>), never lifting its peak over
+    /// the ceiling.</summary>
+    static double GainFor(TrackDefinition track, Audio audio)
+    {
+        bool looping = track.Form != TrackForm.OneShot;
+        double gain = track.Mastering switch
+        {
+            Mastering.Bed => Mix.MixTargets.BedLoudestLufs - LoudnessMeter.LoudestMoment(audio, looping),
+            Mastering.Alone => Mix.MixTargets.AloneLufs - (looping ? LoudnessMeter.IntegratedLooping(audio) : LoudnessMeter.Integrated(audio)),
+            Mastering.Sting => StingLoudestLufs - LoudnessMeter.LoudestMoment(audio, looping),
+            _ => throw new ArgumentOutOfRangeException(nameof(track)),
+        };
+        return Math.Min(gain, PeakCeilingDb - Level.Of(audio).PeakDb);
     }
 
     public static int Samples(double seconds)

@@ -43,6 +43,19 @@ public sealed class Composition
         return part;
     }
 
+    /// <summary>Releases every note by <paramref name="ticks"/> before the end of the piece and drops those that would
+    /// start after that: a breath before a loop comes round again.</summary>
+    public void BreatheBeforeEnd(int ticks)
+    {
+        int until = LengthTicks - ticks;
+        foreach (var part in parts)
+        {
+            part.Notes.RemoveAll(n => n.Start >= until);
+            for (int i = 0; i < part.Notes.Count; i++)
+                if (part.Notes[i].End > until) part.Notes[i] = part.Notes[i] with { Length = until - part.Notes[i].Start };
+        }
+    }
+
     /// <summary>Nudges velocities by a fixed pseudo-random amount per note so repeated figures do not sound mechanical;
     /// the amounts depend only on the part and the note, so every build writes the same notes.</summary>
     public void Humanise(int spread = 5)

@@ -101,6 +101,7 @@ public static class AdventureTheme
         piece.Humanise();
         return new TrackDefinition(5, "adventure (pages 19-26)", "F major", piece, TrackForm.LoopFromOffset)
         {
+            BreathTicks = 3 * Meter.TicksPerQuarter / 2,
             ExactPeriodSeconds = LoopSeconds,
             OffsetSeconds = SectionSeconds,
         };

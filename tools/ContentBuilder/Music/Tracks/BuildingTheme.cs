@@ -66,6 +66,6 @@ public static class BuildingTheme
         drums.Add(15 * bar, 480, BassDrum, 100);
 
         piece.Humanise();
-        return new TrackDefinition(3, "building (pages 13-17)", "A minor", piece, TrackForm.Loop);
+        return new TrackDefinition(3, "building (pages 13-17)", "A minor", piece, TrackForm.Loop) { BreathTicks = 3 * Meter.TicksPerQuarter / 2 };
     }
 }

@@ -70,6 +70,6 @@ public static class CreditsTheme
         triangle.Add(cadence, 480, Triangle, 64);
 
         piece.Humanise();
-        return new TrackDefinition(7, "credits", "D major", piece, TrackForm.Loop);
+        return new TrackDefinition(7, "credits", "D major", piece, TrackForm.Loop) { BreathTicks = Meter.TicksPerQuarter, Mastering = Mastering.Alone };
     }
 }

@@ -55,6 +55,6 @@ public static class MainTheme
         Accompaniment.Bass(cello, chords.Between(8 * bar, 48 * bar), "R:h. ", Pitch.Key("C2"), 64, gate: 0.98);
 
         piece.Humanise();
-        return new TrackDefinition(0, "main theme (menu and pages 27-38)", "D minor", piece, TrackForm.Loop);
+        return new TrackDefinition(0, "main theme (menu and pages 27-38)", "D minor", piece, TrackForm.Loop) { BreathTicks = 2 * Meter.TicksPerQuarter };
     }
 }

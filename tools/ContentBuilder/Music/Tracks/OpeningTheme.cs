@@ -60,6 +60,6 @@ public static class OpeningTheme
         Accompaniment.Rhythm(bells, 8 * bar, 32 * bar, "o.......o.......o.......o.......", bar / 8, MuteTriangle, 54);
 
         piece.Humanise();
-        return new TrackDefinition(1, "opening (pages 1-9)", "G major (Lydian colour)", piece, TrackForm.Loop);
+        return new TrackDefinition(1, "opening (pages 1-9)", "G major (Lydian colour)", piece, TrackForm.Loop) { BreathTicks = Meter.TicksPerQuarter };
     }
 }

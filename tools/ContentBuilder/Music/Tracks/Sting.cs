@@ -3,9 +3,10 @@ using static Mirthen.ContentBuilder.Music.Score.GeneralMidi;
 
 namespace Mirthen.ContentBuilder.Music.Tracks;
 
-/// <summary>Item 6: the one-shot for page 18, the story's dramatic moment. C minor: tremolo strings, a timpani roll and
-/// a cymbal roll rise for 2.5 s into a full-orchestra C minor hit, then a swell through F minor back to C minor that
-/// dies away within 9 s, before the next track takes over.</summary>
+/// <summary>Item 6: the one-shot for page 18, the story's dramatic moment, timed against the page's two lines (it starts
+/// with the page, and so with them, however the page is reached). C minor: tremolo strings, a timpani roll and a cymbal
+/// roll rise under the first line into a full-orchestra C minor hit in the pause after it, strings hold softly under
+/// the second, then swell through F minor back to C minor and die away within 9 s, before the next track takes over.</summary>
 public static class Sting
 {
     public const double MaxSeconds = 9.0;
@@ -27,55 +28,54 @@ public static class Sting
         var timpani = piece.AddPart("Timpani", Timpani, volume: 104, pan: 64, reverb: 60);
         var drums = piece.AddPercussion("Cymbals and drum", volume: 96, reverb: 64);
 
-        // The rise.
+        // The rise, under the page's first line ("Wren shouted with all her might.", 0.35 to about 1.95 s).
+        int hit = S(2.05);
         foreach (var key in new[] { "C3", "G3", "C4", "Eb4", "G4" })
-            tremolo.Add(0, S(2.5), Pitch.Key(key), 90);
-        tremolo.Expression(0, S(2.45), 16, 127);
-        Accompaniment.Roll(timpani, 0, S(2.5), 30, Pitch.Key("C3"), 24, 112);
-        Accompaniment.Roll(drums, 0, S(2.5), 30, Ride, 14, 96);
+            tremolo.Add(0, hit, Pitch.Key(key), 90);
+        tremolo.Expression(0, hit - S(0.05), 48, 127);
+        Accompaniment.Roll(timpani, 0, hit, 30, Pitch.Key("C3"), 24, 112);
+        Accompaniment.Roll(drums, 0, hit, 30, Ride, 14, 96);
 
-        // The hit.
-        int hit = S(2.5);
+        // The hit, in the pause after that line: short, so it has died away before the second line at 3.2 s.
         foreach (var key in new[] { "C3", "G3", "C4", "Eb4", "G4", "C5" })
-            brass.Add(hit, S(1.1), Pitch.Key(key), 124);
+            brass.Add(hit, S(0.45), Pitch.Key(key), 124);
         foreach (var key in new[] { "C2", "G2", "C3" })
-            trombones.Add(hit, S(1.3), Pitch.Key(key), 122);
+            trombones.Add(hit, S(0.5), Pitch.Key(key), 122);
         foreach (var key in new[] { "C1", "C2", "G2" })
-            piano.Add(hit, S(4.2), Pitch.Key(key), 124);
-        timpani.Add(hit, S(0.5), Pitch.Key("C3"), 127);
-        timpani.Add(hit, S(0.5), Pitch.Key("G2"), 120);
-        drums.Add(hit, S(2), Crash, 127);
-        drums.Add(hit, S(2), SuspendedCymbal, 118);
+            piano.Add(hit, S(0.6), Pitch.Key(key), 124);
+        timpani.Add(hit, S(0.4), Pitch.Key("C3"), 127);
+        timpani.Add(hit, S(0.4), Pitch.Key("G2"), 120);
         drums.Add(hit, S(0.5), BassDrum, 127);
+        drums.Add(hit, S(0.5), SuspendedCymbal, 92);
 
-        // The swell: F minor over the C pedal, then C minor, fading out by itself.
-        int swell = S(3.5), settle = S(5.4), end = S(7.2);
-        Notation.Write(strings, meter, hit, "C3&G3&C4&Eb4&G4&C5:q", velocity: 112, gate: 1.0);
+        // Under the second line ("And her voice flew away.", 3.2 to about 4.7 s) the strings hold F minor over the C
+        // pedal, softly; after it they swell with the choir and horns and settle on C minor, fading out by themselves.
+        int under = S(3.0), swell = S(4.75), peak = S(5.7), settle = S(6.0), end = S(7.4);
         foreach (var key in new[] { "C3", "F3", "C4", "F4", "Ab4", "C5" })
-            strings.Add(swell, settle - swell, Pitch.Key(key), 100);
+            strings.Add(under, settle - under, Pitch.Key(key), 100);
         foreach (var key in new[] { "C3", "G3", "C4", "Eb4", "G4", "C5" })
             strings.Add(settle, end - settle, Pitch.Key(key), 96);
-        strings.Expression(hit, swell, 127, 76);
-        strings.Expression(swell, S(4.6), 76, 124);
-        strings.Expression(S(4.6), end, 124, 0);
+        strings.Expression(under, swell, 56, 56);
+        strings.Expression(swell, peak, 56, 127);
+        strings.Expression(peak, end, 127, 0);
 
         foreach (var key in new[] { "F4", "Ab4", "C5" })
             choir.Add(swell, settle - swell, Pitch.Key(key), 90);
         foreach (var key in new[] { "Eb4", "G4", "C5" })
             choir.Add(settle, end - settle, Pitch.Key(key), 84);
-        choir.Expression(swell, S(4.6), 60, 120);
-        choir.Expression(S(4.6), end, 120, 0);
+        choir.Expression(swell, peak, 40, 120);
+        choir.Expression(peak, end, 120, 0);
 
         horns.Add(swell, settle - swell, Pitch.Key("Ab4"), 96);
         horns.Add(swell, settle - swell, Pitch.Key("C4"), 90);
-        horns.Add(settle, S(6.8) - settle, Pitch.Key("G4"), 88);
-        horns.Add(settle, S(6.8) - settle, Pitch.Key("Eb4"), 84);
-        horns.Expression(swell, S(4.6), 70, 120);
-        horns.Expression(S(4.6), S(6.8), 120, 0);
+        horns.Add(settle, S(7.0) - settle, Pitch.Key("G4"), 88);
+        horns.Add(settle, S(7.0) - settle, Pitch.Key("Eb4"), 84);
+        horns.Expression(swell, peak, 50, 120);
+        horns.Expression(peak, S(7.0), 120, 0);
 
-        Accompaniment.Roll(timpani, swell, S(5.4), 36, Pitch.Key("C3"), 40, 84);
-        Accompaniment.Roll(timpani, S(5.4), S(6.8), 36, Pitch.Key("C3"), 80, 18);
+        Accompaniment.Roll(timpani, swell, settle, 36, Pitch.Key("C3"), 30, 84);
+        Accompaniment.Roll(timpani, settle, S(7.0), 36, Pitch.Key("C3"), 80, 18);
 
-        return new TrackDefinition(6, "sting (page 18)", "C minor", piece, TrackForm.OneShot) { MaxSeconds = MaxSeconds };
+        return new TrackDefinition(6, "sting (page 18)", "C minor", piece, TrackForm.OneShot) { MaxSeconds = MaxSeconds, Mastering = Mastering.Sting };
     }
 }

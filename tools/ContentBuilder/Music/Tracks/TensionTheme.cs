@@ -57,6 +57,6 @@ public static class TensionTheme
         drums.Add(8 * bar, 960, Crash, 96);
 
         piece.Humanise();
-        return new TrackDefinition(4, "tension (page 19)", "B minor", piece, TrackForm.Loop);
+        return new TrackDefinition(4, "tension (page 19)", "B minor", piece, TrackForm.Loop) { BreathTicks = 2 * Meter.TicksPerQuarter };
     }
 }

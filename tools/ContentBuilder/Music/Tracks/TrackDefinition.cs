@@ -14,6 +14,18 @@ public enum TrackForm
     OneShot,
 }
 
+/// <summary>How a track is mastered against the narration.</summary>
+public enum Mastering
+{
+    /// <summary>Plays under the narration: levelled, and set by its loudest moment well below the spoken lines.</summary>
+    Bed,
+    /// <summary>Heard on its own (the credits): set by its integrated loudness to a comfortable listening level.</summary>
+    Alone,
+    /// <summary>The one-shot of page 18: set by its loudest moment, the hit between the page's two lines; the
+    /// composition keeps it down under the lines themselves.</summary>
+    Sting,
+}
+
 /// <summary>One item of the soundtrack: its place in the list, what it is for, and its note data.</summary>
 public sealed record TrackDefinition(int Index, string Role, string Key, Composition Piece, TrackForm Form)
 {
@@ -23,6 +35,11 @@ public sealed record TrackDefinition(int Index, string Role, string Key, Composi
     public double OffsetSeconds { get; init; }
     /// <summary>For a one-shot: the longest it may ring before the next track takes over.</summary>
     public double MaxSeconds { get; init; }
+
+    public Mastering Mastering { get; init; } = Mastering.Bed;
+    /// <summary>For a loop: how long before the wrap every note is released, so that the music breathes there and
+    /// the file can start from silence without a gap in the repetition.</summary>
+    public int BreathTicks { get; init; }
 
     public double PeriodSeconds => ExactPeriodSeconds ?? Piece.LengthSeconds;
 }

@@ -59,6 +59,7 @@ public static class UneaseTheme
         piece.Humanise();
         return new TrackDefinition(2, "unease (from page 10)", "E Phrygian", piece, TrackForm.LoopFromOffset)
         {
+            BreathTicks = Meter.TicksPerQuarter,
             ExactPeriodSeconds = PhraseSeconds,
             OffsetSeconds = PhraseSeconds,
         };

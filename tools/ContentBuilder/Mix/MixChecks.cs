@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Mirthen.ContentBuilder.Mix;
+
+/// <summary>What the mix must hold: speech well clear of the music bed, no sum over full scale, and the music heard
+/// alone on the menu and under the credits at a comfortable level.</summary>
+public static class MixChecks
+{
+    /// <summary>Speech over a music bed is mixed at least this far above it.</summary>
+    public const double MinimumMarginLu = 10;
+    public const double SumPeakCeilingDbfs = 0;
+    public const double AloneLowLufs = -18, AloneHighLufs = -16;
+    /// <summary>Heard with no narration over it: the credits. (The menu music is also the bed of the last pages, so it
+    /// is mastered as a bed.)</summary>
+    public static readonly string[] HeardAlone = ["audio/music/track7.ogg"];
+
+    public static IReadOnlyList<string> Problems(MixLevels levels)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var problems = new List<string>();
+        foreach (var line in levels.Lines.Where(l => l.MarginLu < MinimumMarginLu))
+            problems.Add(string.Create(inv, $"page {line.Page} \"{line.Text}\" ({line.Start:F2} s) is {line.MarginLu:F1} LU over {line.Music ?? "silence"}"));
+        if (levels.SumPeakDbfs >= SumPeakCeilingDbfs)
+            problems.Add(string.Create(inv, $"narration plus music peaks at {levels.SumPeakDbfs:F2} dBFS ({levels.SamplesOverFullScale} samples over)"));
+        foreach (var track in levels.Tracks.Where(t => HeardAlone.Contains(t.Clip)))
+            if (track.IntegratedLufs < AloneLowLufs || track.IntegratedLufs > AloneHighLufs)
+                problems.Add(string.Create(inv, $"{track.Clip} alone is {track.IntegratedLufs:F1} LUFS, not {AloneLowLufs} .. {AloneHighLufs}"));
+        return problems;
+    }
+}
