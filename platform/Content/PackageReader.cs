@@ -24,7 +24,7 @@ internal sealed class PackageReader
 
     public SceneDescription ReadScene(string name, string file)
     {
-        using var doc = Parse(file);
+        using var doc = Parse(package.ReadJson(file, null, file, null, null), file);
         if (!doc.RootElement.TryGetProperty("roots", out var rootsJson) || rootsJson.ValueKind != JsonValueKind.Array)
             throw new ContentError(file, null, "roots", "a scene file needs an array \"roots\"");
         var fileNodes = new FileNodes(file);
@@ -37,9 +37,7 @@ internal sealed class PackageReader
     public Template ReadTemplate(string file, string fromFile, string fromNode, string? fromField)
     {
         if (package.FindTemplate(file) is { } known) return known;
-        ContentPackage.CheckRelative(file, fromFile, fromNode, fromField);
-        if (!File.Exists(package.FullPath(file))) throw new ContentError(fromFile, fromNode, fromField, $"template '{file}' is missing");
-        using var doc = Parse(file);
+        using var doc = Parse(package.ReadJson(file, "template", fromFile, fromNode, fromField), file);
         if (!doc.RootElement.TryGetProperty("root", out var rootJson) || rootJson.ValueKind != JsonValueKind.Object)
             throw new ContentError(file, null, "root", "a template file needs an object \"root\"");
         var fileNodes = new FileNodes(file);
@@ -51,13 +49,11 @@ internal sealed class PackageReader
         return template;
     }
 
-    JsonDocument Parse(string file)
+    static JsonDocument Parse(string text, string file)
     {
-        var full = package.FullPath(file);
-        if (!File.Exists(full)) throw new ContentError(file, null, null, "file is missing");
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
