@@ -247,13 +247,24 @@ internal sealed class PackageReader
     void ReadFields(JsonElement behaviour, BehaviourDescription desc, FileNodes nodes, Values v)
     {
         var type = desc.Type;
-        if (!behaviour.TryGetProperty("fields", out var fields)) return;
-        foreach (var f in v.Object(fields, $"{type.Name} fields").EnumerateObject())
+        behaviour.TryGetProperty("fields", out var fields);
+        if (fields.ValueKind != JsonValueKind.Undefined)
         {
-            var name = $"{type.Name}.{f.Name}";
-            var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
-                ?? throw new ContentError(nodes.File, v.Node, name, "unknown field");
-            desc.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, name)));
+            foreach (var f in v.Object(fields, $"{type.Name} fields").EnumerateObject())
+            {
+                var name = $"{type.Name}.{f.Name}";
+                var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
+                    ?? throw new ContentError(nodes.File, v.Node, name, "unknown field");
+                desc.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, name)));
+            }
+        }
+        foreach (var (field, seconds) in ClipRequirements.Of(type))
+        {
+            var name = $"{type.Name}.{field.Name}";
+            bool set = fields.ValueKind == JsonValueKind.Object && fields.TryGetProperty(field.Name, out var value) && value.ValueKind != JsonValueKind.Null;
+            // Convert has checked the reference already.
+            var player = set ? NodeRef(fields.GetProperty(field.Name), nodes, v, name) : null;
+            ClipRequirements.Check(player, seconds, nodes.File, v.Node, name);
         }
     }
 
