@@ -88,9 +88,9 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         {
             var fields = CatalogueDocument.Elements(children[2 * x + 1]);
             if (fields.Count < 4) { skipped++; continue; }
-            download = runtime.Network.Get(Resolve(catalogueUrl, fields[2].InnerText));
+            download = runtime.Network.Get(Resolve(catalogueUrl, CatalogueDocument.Text(fields[2])));
             yield return download;
-            BuildEntry(download, fields[3].InnerText);
+            BuildEntry(download, CatalogueDocument.Text(fields[3]));
         }
         if (counter / 2 > 0 && skipped == counter / 2)
         {
