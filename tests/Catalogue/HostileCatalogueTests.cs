@@ -1,13 +1,18 @@
+using System.Diagnostics;
 using System.Xml;
+using Mirthen.Platform.Net;
 using Mirthen.Reader.Catalogue;
 
 namespace Mirthen.Tests.Catalogue;
 
-/// <summary>What a hostile or broken server can send: documents nested too deep. Every load ends, in its
-/// bound, with the error picture or with a list whose unusable banners are placeholders.</summary>
+/// <summary>What a hostile or broken server can send: documents nested too deep, redirects off the web or
+/// without end. Every load ends, in its bound, with the error picture or with a list whose unusable banners
+/// are placeholders.</summary>
 [Collection(CatalogueCollection.Name)]
 public class HostileCatalogueTests
 {
+    const string Banners = "/development/adimages/";
+
     [Fact]
     public void ADocumentNestedDeeperThanTheBoundIsMalformedAndNeverWalkedByRecursion()
     {
@@ -30,5 +35,57 @@ public class HostileCatalogueTests
         document.LoadXml("<s>a<![CDATA[b&]]><i>c<j>d</j></i><!-- no -->e<?pi no?><k/>f</s>");
         Assert.Equal("ab&cdef", CatalogueDocument.Text(document.DocumentElement!));
         Assert.Equal(document.DocumentElement!.InnerText, CatalogueDocument.Text(document.DocumentElement));
+    }
+
+    public static TheoryData<string, Action<LocalHttpServer>> RedirectsThatEndInTheError => new()
+    {
+        { "to a local file", s => s.Redirect(Plist.Path, "file:///etc/passwd") },
+        { "to a script", s => s.Redirect(Plist.Path, "javascript:alert(1)") },
+        { "to inline data", s => s.Redirect(Plist.Path, "data:text/xml,<plist><dict/></plist>") },
+        { "to ftp", s => s.Redirect(Plist.Path, "ftp://files.example.com/catalogue.plist", status: 301) },
+        { "to itself, for ever", s => s.Redirect(Plist.Path, Plist.Path, status: 307) },
+        { "through more hops than allowed", s => Chain(s, HttpDownload.MaxRedirects + 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RedirectsThatEndInTheError))]
+    public void ARedirectOffTheWebOrWithoutEndShowsTheErrorPictureAtOnce(string why, Action<LocalHttpServer> serve)
+    {
+        using var server = new LocalHttpServer();
+        serve(server);
+        using var f = new CataloguePanelFixture(server.BaseUrl, network: new HttpNetwork(TimeSpan.FromSeconds(30)));
+        var clock = Stopwatch.StartNew();
+        f.OpenAndLoad(seconds: 5);
+
+        Assert.True(f.ShowsError, why);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"{why}: {clock.Elapsed}");
+        Assert.InRange(server.Requests.Count, 1, HttpDownload.MaxRedirects + 1);
+    }
+
+    /// <summary>The catalogue behind <paramref name="hops"/> redirects, each to the next address on the server.</summary>
+    static void Chain(LocalHttpServer server, int hops)
+    {
+        for (int i = 0; i < hops; i++) server.Redirect(i == 0 ? Plist.Path : $"/hop{i}", $"/hop{i + 1}");
+        server.Serve($"/hop{hops}", Plist.Document());
+    }
+
+    [Fact]
+    public void RedirectsWithinTheWebAreFollowedAFewTimesForTheCatalogueAndItsBanners()
+    {
+        using var server = new LocalHttpServer();
+        Chain(server, HttpDownload.MaxRedirects);
+        server.Serve($"/hop{HttpDownload.MaxRedirects}", Plist.Document(
+            Plist.Entry("Moved", server.BaseUrl + "/moved.png", "https://apps.example.com/moved"),
+            Plist.Entry("Local", server.BaseUrl + "/local.png", "https://apps.example.com/local")));
+        server.Redirect("/moved.png", Banners + "moved.png", status: 301);
+        server.Serve(Banners + "moved.png", TestPng.Encode(336, 71));
+        server.Redirect("/local.png", "file:///etc/hostname");
+        using var f = new CataloguePanelFixture(server.BaseUrl);
+        f.OpenAndLoad();
+
+        Assert.Equal(2, f.Entries.Count);
+        Assert.NotNull(f.Entries[0].Image!.Picture);
+        Assert.Null(f.Entries[1].Image!.Picture);
+        Assert.Equal(MoreGamesLoading.PlaceholderColour, f.Entries[1].Image!.Colour);
     }
 }
