@@ -22,6 +22,11 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
     public const int BannerWidth = 336, BannerHeight = 71;
     /// <summary>What a banner that cannot be shown is drawn as: a plain dark bar that keeps its place and link.</summary>
     public static readonly Colour PlaceholderColour = new(0.22f, 0.24f, 0.3f, 1);
+    /// <summary>Banners are decoded into a texture of this size a side ...</summary>
+    public const int BannerTextureSide = 512;
+    /// <summary>... and a banner larger than that by this factor a side is a placeholder: decoding it would
+    /// take memory out of all proportion to the strip of it that is shown.</summary>
+    public const int BannerSizeFactor = 4;
 
     readonly MoreGamesScript panel;
     readonly Runtime runtime;
@@ -120,8 +125,8 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
 
     void BuildEntry(IDownload picture, string storeLink)
     {
-        newTexture = new Texture(512, 512, PixelFormat.Argb4444, mipmaps: false);
-        bool showable = picture.Error is null && newTexture.LoadEncoded(picture.Bytes)
+        newTexture = new Texture(BannerTextureSide, BannerTextureSide, PixelFormat.Argb4444, mipmaps: false);
+        bool showable = picture.Error is null && IsWholeAndOfSaneSize(picture.Bytes) && newTexture.LoadEncoded(picture.Bytes)
             && newTexture.Width >= BannerWidth && newTexture.Height >= BannerHeight;
 
         var entry = moreGamesEntry = runtime.CreateEmpty("MoreGamesEntry" + x.ToString(CultureInfo.InvariantCulture), panel.moreGamesHolderContent);
@@ -148,6 +153,16 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         entry.Button = new Button();
         entry.Button.AddListener(script.Clicked);
         MoreGamesScript.moreGames.Add(entry);
+    }
+
+    /// <summary>Looks at the banner's header and end before anything decodes it: its size bounds the memory a
+    /// decode takes, and a picture cut short would not decode.</summary>
+    static bool IsWholeAndOfSaneSize(byte[] bytes)
+    {
+        const int maxSide = BannerTextureSide * BannerSizeFactor;
+        return PictureHeader.TryRead(bytes, out var header)
+            && header.Width <= maxSide && header.Height <= maxSide
+            && PictureHeader.EndsWhole(bytes, header.Format);
     }
 
     void LayOutList()

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Xml;
 using Mirthen.Platform.Net;
@@ -6,8 +7,8 @@ using Mirthen.Reader.Catalogue;
 namespace Mirthen.Tests.Catalogue;
 
 /// <summary>What a hostile or broken server can send: documents nested too deep, redirects off the web or
-/// without end. Every load ends, in its bound, with the error picture or with a list whose unusable banners
-/// are placeholders.</summary>
+/// without end, picture bombs. Every load ends, in its bound, with the error picture or with a list whose
+/// unusable banners are placeholders.</summary>
 [Collection(CatalogueCollection.Name)]
 public class HostileCatalogueTests
 {
@@ -87,5 +88,37 @@ public class HostileCatalogueTests
         Assert.NotNull(f.Entries[0].Image!.Picture);
         Assert.Null(f.Entries[1].Image!.Picture);
         Assert.Equal(MoreGamesLoading.PlaceholderColour, f.Entries[1].Image!.Colour);
+    }
+
+    [Fact]
+    public void BannersTooLargeForTheirTextureOrCutShortArePlaceholders()
+    {
+        const int largest = MoreGamesLoading.BannerTextureSide * MoreGamesLoading.BannerSizeFactor;
+        using var server = new LocalHttpServer();
+        server.Serve(Plist.Path, Plist.Document(
+            Plist.Entry("Wide", "wide.png", "https://apps.example.com/wide"),
+            Plist.Entry("Bomb", "bomb.png", "https://apps.example.com/bomb"),
+            Plist.Entry("Tall", "tall.png", "https://apps.example.com/tall"),
+            Plist.Entry("Cut", "cut.png", "https://apps.example.com/cut")));
+        server.Serve(Banners + "wide.png", TestPng.Encode(largest, 71));
+        server.Serve(Banners + "bomb.png", PngHeader(16_000, 16_000));
+        server.Serve(Banners + "tall.png", PngHeader(336, largest + 1));
+        server.Serve(Banners + "cut.png", TestPng.Encode(336, 71)[..^12]);
+        using var f = new CataloguePanelFixture(server.BaseUrl);
+        f.OpenAndLoad();
+
+        Assert.Equal(4, f.Entries.Count);
+        Assert.Equal(largest, f.Entries[0].Image!.Picture!.Texture.Width);
+        Assert.All(f.Entries.Skip(1), e => Assert.True(e.Image!.Picture is null && e.Image.Colour == MoreGamesLoading.PlaceholderColour));
+        Assert.Equal(["bomb", "tall", "cut"], f.Entries.Skip(1).Select(e => e.GetBehaviour<MoreGamesEntryScript>()!.gameURL![25..]));
+    }
+
+    /// <summary>A PNG that says it is <paramref name="width"/> x <paramref name="height"/> and ends properly, with no pixels between.</summary>
+    static byte[] PngHeader(int width, int height)
+    {
+        var png = TestPng.Encode(1, 1);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return png;
     }
 }
