@@ -14,7 +14,8 @@ namespace Mirthen.Reader.Catalogue;
 /// One load of the catalogue, bound to one panel: the orientation layout and the reachability test, the
 /// catalogue file, then each banner strictly one after another, the list layout once all have arrived, and
 /// the scrollbar reset one frame later. Nothing is drawn until the last banner is in, so the list appears
-/// whole. Whatever the server sends, the load ends: with the list, or with the error picture.
+/// whole. Whatever the server sends, the load ends, within <see cref="LoadBound"/>: with the list (banners not
+/// in by then are placeholders), or with the error picture.
 /// </summary>
 public sealed class MoreGamesLoading : IEnumerator<IWait?>
 {
@@ -27,6 +28,9 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
     /// <summary>... and a banner larger than that by this factor a side is a placeholder: decoding it would
     /// take memory out of all proportion to the strip of it that is shown.</summary>
     public const int BannerSizeFactor = 4;
+
+    /// <summary>How long a whole load, catalogue and banners, may take in real time.</summary>
+    public static TimeSpan LoadBound { get; set; } = TimeSpan.FromSeconds(30);
 
     readonly MoreGamesScript panel;
     readonly Runtime runtime;
@@ -56,6 +60,7 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
     {
         // Step 0: the panel is laid out before anything can fail, so the error picture shows in place.
         GlobalsScript.moreGamesOpen = true;
+        var deadline = new LoadDeadline(LoadBound);
         var status = panel.moreGamesStatus!;
         status.SetActive(true);
         status.Image!.Picture = panel.moregames_loading_Sprite;
@@ -74,10 +79,10 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         }
         var catalogueUrl = panel.CatalogueUrl;
         download = runtime.Network.Get(catalogueUrl);
-        yield return download;
+        yield return deadline.Wait(download);
 
         // Step 1.
-        var dictionary = download.Error is null ? CatalogueDocument.ReadDictionary(download.Bytes) : null;
+        var dictionary = LoadDeadline.Arrived(download) is { Error: null } catalogue ? CatalogueDocument.ReadDictionary(catalogue.Bytes) : null;
         if (dictionary is null)
         {
             ShowError();
@@ -93,9 +98,15 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         {
             var fields = CatalogueDocument.Elements(children[2 * x + 1]);
             if (fields.Count < 4) { skipped++; continue; }
+            var storeLink = CatalogueDocument.Text(fields[3]);
+            if (deadline.Passed)
+            {
+                BuildEntry(null, storeLink);
+                continue;
+            }
             download = runtime.Network.Get(Resolve(catalogueUrl, CatalogueDocument.Text(fields[2])));
-            yield return download;
-            BuildEntry(download, CatalogueDocument.Text(fields[3]));
+            yield return deadline.Wait(download);
+            BuildEntry(LoadDeadline.Arrived(download), storeLink);
         }
         if (counter / 2 > 0 && skipped == counter / 2)
         {
@@ -123,10 +134,11 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         return text;
     }
 
-    void BuildEntry(IDownload picture, string storeLink)
+    /// <param name="picture">The banner's download; null when the load's deadline came before it.</param>
+    void BuildEntry(IDownload? picture, string storeLink)
     {
         newTexture = new Texture(BannerTextureSide, BannerTextureSide, PixelFormat.Argb4444, mipmaps: false);
-        bool showable = picture.Error is null && IsWholeAndOfSaneSize(picture.Bytes) && newTexture.LoadEncoded(picture.Bytes)
+        bool showable = picture is { Error: null } && IsWholeAndOfSaneSize(picture.Bytes) && newTexture.LoadEncoded(picture.Bytes)
             && newTexture.Width >= BannerWidth && newTexture.Height >= BannerHeight;
 
         var entry = moreGamesEntry = runtime.CreateEmpty("MoreGamesEntry" + x.ToString(CultureInfo.InvariantCulture), panel.moreGamesHolderContent);

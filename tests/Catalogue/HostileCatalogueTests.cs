@@ -7,8 +7,8 @@ using Mirthen.Reader.Catalogue;
 namespace Mirthen.Tests.Catalogue;
 
 /// <summary>What a hostile or broken server can send: documents nested too deep, redirects off the web or
-/// without end, picture bombs. Every load ends, in its bound, with the error picture or with a list whose
-/// unusable banners are placeholders.</summary>
+/// without end, picture bombs, banners that never come. Every load ends, in its bound, with the error picture
+/// or with a list whose unusable banners are placeholders.</summary>
 [Collection(CatalogueCollection.Name)]
 public class HostileCatalogueTests
 {
@@ -120,5 +120,30 @@ public class HostileCatalogueTests
         BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
         BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
         return png;
+    }
+
+    [Fact]
+    public void BannersNotInByTheLoadsDeadlineArePlaceholdersAndTheListShows()
+    {
+        var bound = MoreGamesLoading.LoadBound;
+        MoreGamesLoading.LoadBound = TimeSpan.FromSeconds(1.5);
+        try
+        {
+            using var server = new LocalHttpServer();
+            var entries = Enumerable.Range(0, 30).Select(i => Plist.Entry($"App{i}", $"app{i}.png", $"https://apps.example.com/{i}")).ToArray();
+            server.Serve(Plist.Path, Plist.Document(entries));
+            for (int i = 0; i < 30; i++) server.Hang(Banners + $"app{i}.png");
+            using var f = new CataloguePanelFixture(server.BaseUrl, network: new HttpNetwork(TimeSpan.FromSeconds(10)));
+            var clock = Stopwatch.StartNew();
+            f.OpenAndLoad(seconds: 5);
+
+            Assert.InRange(clock.Elapsed.TotalSeconds, 1.4, 4);
+            Assert.Equal(30, f.Entries.Count);
+            Assert.All(f.Entries, e => Assert.True(e.Image!.Enabled && e.Image.Picture is null));
+            Assert.False(f.Status.ActiveSelf);
+            Assert.Equal([Plist.Path, Banners + "app0.png"], server.Requests);
+            Assert.True(SpinWait.SpinUntil(() => server.DroppedByClient.Contains(Banners + "app0.png"), TimeSpan.FromSeconds(5)), "the banner past the deadline was not abandoned");
+        }
+        finally { MoreGamesLoading.LoadBound = bound; }
     }
 }
