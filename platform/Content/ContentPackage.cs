@@ -39,7 +39,7 @@ public sealed class ContentPackage
     internal static ContentPackage Load(PackageFiles files, BehaviourCatalog behaviours)
     {
         var package = new ContentPackage(files);
-        var reader = new PackageReader(package, behaviours);
+        using var reader = new PackageReader(package, behaviours);
         foreach (var name in SceneNames)
             package.scenes[name] = reader.ReadScene(name, $"scenes/{name}.json");
         foreach (var s in package.scenes.Values) s.Build();

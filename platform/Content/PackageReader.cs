@@ -9,10 +9,11 @@ using Mirthen.Platform.UI;
 namespace Mirthen.Platform.Content;
 
 /// <summary>Turns the package's JSON files into node descriptions. Each file is read in two passes: the
-/// nodes first, so that references by path can then be resolved to nodes of the same file. Whatever shape a
-/// file has, reading it either succeeds or ends in a <see cref="ContentError"/>, and takes time in proportion
-/// to its size.</summary>
-internal sealed class PackageReader
+/// nodes first, so that references by path can then be resolved to nodes of the same file. A template is
+/// resolved after the file that names it, not inside that reference, so a chain of templates naming templates
+/// takes no stack however long it is. Whatever shape a file has, reading it either succeeds or ends in a
+/// <see cref="ContentError"/>, and takes time in proportion to its size.</summary>
+internal sealed class PackageReader : IDisposable
 {
     /// <summary>The package may hold this many nodes in all its files (the episode has about 300).</summary>
     public const int MaxNodes = 50_000;
@@ -20,6 +21,8 @@ internal sealed class PackageReader
     readonly ContentPackage package;
     readonly BehaviourCatalog behaviours;
     readonly Dictionary<Texture, Sprite> wholeSprites = new();
+    /// <summary>Files whose nodes are read and whose references are not resolved yet, with their JSON.</summary>
+    readonly Queue<(FileNodes Nodes, JsonDocument Json)> unresolved = new();
     int nodeCount;
 
     public PackageReader(ContentPackage package, BehaviourCatalog behaviours)
@@ -30,28 +33,44 @@ internal sealed class PackageReader
 
     public SceneDescription ReadScene(string name, string file)
     {
-        using var doc = Parse(package.ReadJson(file, null, file, null, null), file);
+        var doc = Parse(package.ReadJson(file, null, file, null, null), file);
+        var fileNodes = new FileNodes(file);
+        unresolved.Enqueue((fileNodes, doc));
         if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("roots", out var rootsJson) || rootsJson.ValueKind != JsonValueKind.Array)
             throw new ContentError(file, null, "roots", "a scene file needs an array \"roots\"");
-        var fileNodes = new FileNodes(file);
         var roots = new List<NodeDescription>();
         foreach (var r in rootsJson.EnumerateArray()) roots.Add(ReadNode(r, "", fileNodes));
-        ResolveReferences(fileNodes, roots);
+        ResolveAll();
         return new SceneDescription(name, file, roots);
     }
 
     public Template ReadTemplate(string file, string fromFile, string fromNode, string? fromField)
     {
         if (package.FindTemplate(file) is { } known) return known;
-        using var doc = Parse(package.ReadJson(file, "template", fromFile, fromNode, fromField), file);
+        var doc = Parse(package.ReadJson(file, "template", fromFile, fromNode, fromField), file);
+        var fileNodes = new FileNodes(file);
+        unresolved.Enqueue((fileNodes, doc));
         if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("root", out var rootJson) || rootJson.ValueKind != JsonValueKind.Object)
             throw new ContentError(file, null, "root", "a template file needs an object \"root\"");
-        var fileNodes = new FileNodes(file);
-        var root = ReadNode(rootJson, "", fileNodes);
-        var template = new Template(file, root);
+        var template = new Template(file, ReadNode(rootJson, "", fileNodes));
         package.AddTemplate(template);
-        ResolveReferences(fileNodes, [root]);
         return template;
+    }
+
+    /// <summary>Resolves the references of every file read so far, and of the templates those name in turn.</summary>
+    void ResolveAll()
+    {
+        while (unresolved.TryPeek(out var next))
+        {
+            ResolveReferences(next.Nodes);
+            unresolved.Dequeue().Json.Dispose();
+        }
+    }
+
+    /// <summary>Gives back the JSON of files a load error left unresolved.</summary>
+    public void Dispose()
+    {
+        while (unresolved.TryDequeue(out var file)) file.Json.Dispose();
     }
 
     static JsonDocument Parse(string text, string file)
@@ -200,7 +219,7 @@ internal sealed class PackageReader
         return s;
     }
 
-    void ResolveReferences(FileNodes nodes, List<NodeDescription> roots)
+    void ResolveReferences(FileNodes nodes)
     {
         // Behaviours first, so that calls and behaviour references can check what a node carries.
         foreach (var (desc, json) in nodes.All)

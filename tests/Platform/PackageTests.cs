@@ -169,6 +169,26 @@ public class PackageTests
         Assert.Contains("more than the 50,000 nodes allowed", e.Message);
     }
 
+    [Fact]
+    public void AChainOfTemplatesEachNamingTheNextLoadsHoweverLong()
+    {
+        const int length = 20_000;
+        using var p = Valid();
+        var files = new Mirthen.Tests.Package.PackageOverlay(p.Root);
+        static string Link(int i) => $"templates/chain/{i}.json";
+        for (int i = 0; i < length; i++)
+        {
+            var fields = i + 1 < length ? new JsonObject { ["template"] = new JsonObject { ["template"] = Link(i + 1) } } : new JsonObject();
+            files.Json[Link(i)] = new JsonObject { ["root"] = Node("C", behaviours: [Behaviour("FieldHolder", fields)]) }.ToJsonString();
+        }
+        var holder = JsonNode.Parse(File.ReadAllText(p.Full("templates/t.json")))!;
+        holder["root"]!["behaviours"]![0]!["fields"]!["template"] = new JsonObject { ["template"] = Link(0) };
+        files.Json["templates/t.json"] = holder.ToJsonString();
+
+        var package = ContentPackage.Load(files, Catalog);
+        Assert.Equal(length + 1, package.Templates.Count);
+    }
+
     static void SetPart(TempPackage p, string part, JsonNode value) => EditTemplate(p, root => root["children"]![0]![part] = value);
 
     static void SetHolder(TempPackage p, Action<JsonObject> change)
