@@ -16,9 +16,11 @@ public sealed class ContentPackage
     readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
-    ContentPackage(string root) => Root = root;
+    readonly PackageFiles files;
 
-    public string Root { get; }
+    ContentPackage(PackageFiles files) => this.files = files;
+
+    public string Root => files.Root;
     public IReadOnlyDictionary<string, Template> Templates => templates;
     public IReadOnlyDictionary<string, AudioClip> Clips => clips;
     public IReadOnlyDictionary<string, Texture> Pictures => textures;
@@ -31,8 +33,13 @@ public sealed class ContentPackage
     public static ContentPackage Load(string root, BehaviourCatalog behaviours)
     {
         if (!Directory.Exists(root)) throw new ContentError(root, null, null, "the episode package folder does not exist");
-        var package = new ContentPackage(Path.GetFullPath(root));
-        var reader = new PackageReader(package, behaviours);
+        return Load(new PackageFiles(root), behaviours);
+    }
+
+    internal static ContentPackage Load(PackageFiles files, BehaviourCatalog behaviours)
+    {
+        var package = new ContentPackage(files);
+        using var reader = new PackageReader(package, behaviours);
         foreach (var name in SceneNames)
             package.scenes[name] = reader.ReadScene(name, $"scenes/{name}.json");
         foreach (var s in package.scenes.Values) s.Build();
@@ -40,19 +47,28 @@ public sealed class ContentPackage
         return package;
     }
 
-    internal string FullPath(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
+    internal string FullPath(string relative) => files.FullPath(relative);
 
     internal Template? FindTemplate(string relative) => templates.GetValueOrDefault(relative);
     internal void AddTemplate(Template t) => templates[t.File] = t;
+
+    /// <summary>The text of a JSON file of the package. A fault is told where the file was named, as a
+    /// <paramref name="kind"/> ("template") and its path, or as the file itself when no kind is given.</summary>
+    internal string ReadJson(string relative, string? kind, string file, string? node, string? field)
+    {
+        CheckRelative(relative, file, node, field);
+        try { return files.ReadJson(relative); }
+        catch (PackageFileProblem p) { throw new ContentError(file, node, field, $"{(kind is null ? "file" : $"{kind} '{relative}'")} {p.Message}"); }
+    }
 
     internal Texture Picture(string relative, string file, string node, string? field)
     {
         if (textures.TryGetValue(relative, out var t)) return t;
         CheckRelative(relative, file, node, field);
-        var full = FullPath(relative);
-        if (!File.Exists(full)) throw new ContentError(file, node, field, $"picture '{relative}' is missing");
-        if (!PictureHeader.TryReadFile(full, out var header)) throw new ContentError(file, node, field, $"picture '{relative}' is not a PNG or JPEG picture");
-        t = Texture.FromFile(full, header);
+        PictureHeader header;
+        try { header = files.ReadPicture(relative); }
+        catch (PackageFileProblem p) { throw new ContentError(file, node, field, $"picture '{relative}' {p.Message}"); }
+        t = Texture.FromFile(FullPath(relative), header);
         textures[relative] = t;
         return t;
     }
@@ -61,16 +77,16 @@ public sealed class ContentPackage
     {
         if (clips.TryGetValue(relative, out var c)) return c;
         CheckRelative(relative, file, node, field);
-        var full = FullPath(relative);
-        if (!File.Exists(full)) throw new ContentError(file, node, field, $"sound '{relative}' is missing");
-        if (!OggInfo.TryReadLength(full, out var length)) throw new ContentError(file, node, field, $"sound '{relative}' is not an Ogg Vorbis file");
-        c = new AudioClip(relative, full, length);
+        double length;
+        try { length = files.ReadClipLength(relative); }
+        catch (PackageFileProblem p) { throw new ContentError(file, node, field, $"sound '{relative}' {p.Message}"); }
+        c = new AudioClip(relative, FullPath(relative), length);
         clips[relative] = c;
         return c;
     }
 
     /// <summary>Asset paths stay inside the package.</summary>
-    internal static void CheckRelative(string relative, string file, string node, string? field)
+    internal static void CheckRelative(string relative, string file, string? node, string? field)
     {
         if (relative.Length == 0 || relative.StartsWith('/') || relative.Contains('\\') || relative.Split('/').Any(p => p is ".." or "." or ""))
             throw new ContentError(file, node, field, $"'{relative}' is not a path inside the package");

@@ -9,12 +9,21 @@ using Mirthen.Platform.UI;
 namespace Mirthen.Platform.Content;
 
 /// <summary>Turns the package's JSON files into node descriptions. Each file is read in two passes: the
-/// nodes first, so that references by path can then be resolved to nodes of the same file.</summary>
-internal sealed class PackageReader
+/// nodes first, so that references by path can then be resolved to nodes of the same file. A template is
+/// resolved after the file that names it, not inside that reference, so a chain of templates naming templates
+/// takes no stack however long it is. Whatever shape a file has, reading it either succeeds or ends in a
+/// <see cref="ContentError"/>, and takes time in proportion to its size.</summary>
+internal sealed class PackageReader : IDisposable
 {
+    /// <summary>The package may hold this many nodes in all its files (the episode has about 300).</summary>
+    public const int MaxNodes = 50_000;
+
     readonly ContentPackage package;
     readonly BehaviourCatalog behaviours;
     readonly Dictionary<Texture, Sprite> wholeSprites = new();
+    /// <summary>Files whose nodes are read and whose references are not resolved yet, with their JSON.</summary>
+    readonly Queue<(FileNodes Nodes, JsonDocument Json)> unresolved = new();
+    int nodeCount;
 
     public PackageReader(ContentPackage package, BehaviourCatalog behaviours)
     {
@@ -24,40 +33,51 @@ internal sealed class PackageReader
 
     public SceneDescription ReadScene(string name, string file)
     {
-        using var doc = Parse(file);
-        if (!doc.RootElement.TryGetProperty("roots", out var rootsJson) || rootsJson.ValueKind != JsonValueKind.Array)
-            throw new ContentError(file, null, "roots", "a scene file needs an array \"roots\"");
+        var doc = Parse(package.ReadJson(file, null, file, null, null), file);
         var fileNodes = new FileNodes(file);
+        unresolved.Enqueue((fileNodes, doc));
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("roots", out var rootsJson) || rootsJson.ValueKind != JsonValueKind.Array)
+            throw new ContentError(file, null, "roots", "a scene file needs an array \"roots\"");
         var roots = new List<NodeDescription>();
-        foreach (var r in rootsJson.EnumerateArray()) roots.Add(ReadNode(r, "", fileNodes, roots));
-        ResolveReferences(fileNodes, roots);
+        foreach (var r in rootsJson.EnumerateArray()) roots.Add(ReadNode(r, "", fileNodes));
+        ResolveAll();
         return new SceneDescription(name, file, roots);
     }
 
     public Template ReadTemplate(string file, string fromFile, string fromNode, string? fromField)
     {
         if (package.FindTemplate(file) is { } known) return known;
-        ContentPackage.CheckRelative(file, fromFile, fromNode, fromField);
-        if (!File.Exists(package.FullPath(file))) throw new ContentError(fromFile, fromNode, fromField, $"template '{file}' is missing");
-        using var doc = Parse(file);
-        if (!doc.RootElement.TryGetProperty("root", out var rootJson) || rootJson.ValueKind != JsonValueKind.Object)
-            throw new ContentError(file, null, "root", "a template file needs an object \"root\"");
+        var doc = Parse(package.ReadJson(file, "template", fromFile, fromNode, fromField), file);
         var fileNodes = new FileNodes(file);
-        var top = new List<NodeDescription>();
-        var root = ReadNode(rootJson, "", fileNodes, top);
-        var template = new Template(file, root);
+        unresolved.Enqueue((fileNodes, doc));
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("root", out var rootJson) || rootJson.ValueKind != JsonValueKind.Object)
+            throw new ContentError(file, null, "root", "a template file needs an object \"root\"");
+        var template = new Template(file, ReadNode(rootJson, "", fileNodes));
         package.AddTemplate(template);
-        ResolveReferences(fileNodes, [root]);
         return template;
     }
 
-    JsonDocument Parse(string file)
+    /// <summary>Resolves the references of every file read so far, and of the templates those name in turn.</summary>
+    void ResolveAll()
     {
-        var full = package.FullPath(file);
-        if (!File.Exists(full)) throw new ContentError(file, null, null, "file is missing");
+        while (unresolved.TryPeek(out var next))
+        {
+            ResolveReferences(next.Nodes);
+            unresolved.Dequeue().Json.Dispose();
+        }
+    }
+
+    /// <summary>Gives back the JSON of files a load error left unresolved.</summary>
+    public void Dispose()
+    {
+        while (unresolved.TryDequeue(out var file)) file.Json.Dispose();
+    }
+
+    static JsonDocument Parse(string text, string file)
+    {
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
@@ -75,16 +95,18 @@ internal sealed class PackageReader
 
     static readonly HashSet<string> NodeKeys = ["name", "active", "rect", "image", "text", "group", "button", "pointer", "scrollbar", "scrollArea", "audio", "behaviours", "children"];
 
-    NodeDescription ReadNode(JsonElement json, string parentPath, FileNodes nodes, List<NodeDescription> siblings)
+    NodeDescription ReadNode(JsonElement json, string parentPath, FileNodes nodes)
     {
         var file = nodes.File;
         if (json.ValueKind != JsonValueKind.Object) throw new ContentError(file, parentPath, null, "a node must be a JSON object");
+        if (++nodeCount > MaxNodes) throw new ContentError(file, parentPath, null, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the package holds more than the {MaxNodes:N0} nodes allowed"));
         if (!json.TryGetProperty("name", out var nameJson) || nameJson.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(nameJson.GetString()))
             throw new ContentError(file, parentPath, "name", "every node needs a non-empty \"name\"");
         var name = nameJson.GetString()!;
         if (name.Contains('/')) throw new ContentError(file, parentPath, "name", $"'{name}': names cannot contain '/'");
         var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
-        if (siblings.Any(s => s.Name == name)) throw new ContentError(file, path, "name", "two siblings have the same name, so a path could not tell them apart");
+        // Paths are unique exactly when sibling names are, so the lookup by path finds a twin in constant time.
+        if (nodes.ByPath.ContainsKey(path)) throw new ContentError(file, path, "name", "two siblings have the same name, so a path could not tell them apart");
         foreach (var p in json.EnumerateObject())
             if (!NodeKeys.Contains(p.Name)) throw new ContentError(file, path, p.Name, "unknown node property");
 
@@ -93,21 +115,22 @@ internal sealed class PackageReader
         nodes.All.Add((desc, json));
         var v = new Values(file, path);
         if (json.TryGetProperty("active", out var active)) desc.Active = v.Bool(active, "active");
-        if (json.TryGetProperty("rect", out var rect)) ReadRect(rect, desc, v);
-        if (json.TryGetProperty("image", out var image)) desc.Image = ReadImage(image, v);
-        if (json.TryGetProperty("text", out var text)) desc.Text = ReadText(text, v);
+        if (json.TryGetProperty("rect", out var rect)) ReadRect(v.Object(rect, "rect"), desc, v);
+        if (json.TryGetProperty("image", out var image)) desc.Image = ReadImage(v.Object(image, "image"), v);
+        if (json.TryGetProperty("text", out var text)) desc.Text = ReadText(v.Object(text, "text"), v);
         if (json.TryGetProperty("group", out var group))
-            desc.GroupAlpha = group.TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : 1;
+            desc.GroupAlpha = v.Object(group, "group").TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : 1;
         if (json.TryGetProperty("scrollbar", out var bar))
-            desc.ScrollbarValue = bar.TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : 1;
-        if (json.TryGetProperty("audio", out var audio)) desc.Audio = ReadAudio(audio, v);
-        if (json.TryGetProperty("button", out _)) desc.OnClick = new();
-        if (json.TryGetProperty("pointer", out _)) { desc.OnPointerEnter = new(); desc.OnPointerExit = new(); }
-        desc.HasScrollArea = json.TryGetProperty("scrollArea", out _);
+            desc.ScrollbarValue = v.Object(bar, "scrollbar").TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : 1;
+        if (json.TryGetProperty("audio", out var audio)) desc.Audio = ReadAudio(v.Object(audio, "audio"), v);
+        // The calls and references of these parts are read in the second pass; their shape is checked now.
+        if (json.TryGetProperty("button", out var button)) { v.Object(button, "button"); desc.OnClick = new(); }
+        if (json.TryGetProperty("pointer", out var pointer)) { v.Object(pointer, "pointer"); desc.OnPointerEnter = new(); desc.OnPointerExit = new(); }
+        if (json.TryGetProperty("scrollArea", out var area)) { v.Object(area, "scrollArea"); desc.HasScrollArea = true; }
         if (json.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array) throw new ContentError(file, path, "children", "must be an array of nodes");
-            foreach (var c in children.EnumerateArray()) desc.Children.Add(ReadNode(c, path, nodes, desc.Children));
+            foreach (var c in children.EnumerateArray()) desc.Children.Add(ReadNode(c, path, nodes));
         }
         return desc;
     }
@@ -196,7 +219,7 @@ internal sealed class PackageReader
         return s;
     }
 
-    void ResolveReferences(FileNodes nodes, List<NodeDescription> roots)
+    void ResolveReferences(FileNodes nodes)
     {
         // Behaviours first, so that calls and behaviour references can check what a node carries.
         foreach (var (desc, json) in nodes.All)
@@ -205,6 +228,7 @@ internal sealed class PackageReader
             if (list.ValueKind != JsonValueKind.Array) throw new ContentError(nodes.File, desc.Path, "behaviours", "must be an array");
             foreach (var b in list.EnumerateArray())
             {
+                if (b.ValueKind != JsonValueKind.Object) throw new ContentError(nodes.File, desc.Path, "behaviours", "every behaviour must be an object {\"type\": NAME, \"fields\": {...}}");
                 if (!b.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
                     throw new ContentError(nodes.File, desc.Path, "behaviours", "every behaviour needs a \"type\"");
                 var typeName = typeJson.GetString()!;
@@ -218,17 +242,7 @@ internal sealed class PackageReader
             if (json.TryGetProperty("behaviours", out var list))
             {
                 int i = 0;
-                foreach (var b in list.EnumerateArray())
-                {
-                    var behaviourDesc = desc.Behaviours[i++];
-                    if (!b.TryGetProperty("fields", out var fields)) continue;
-                    foreach (var f in fields.EnumerateObject())
-                    {
-                        var field = behaviourDesc.Type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
-                            ?? throw new ContentError(nodes.File, desc.Path, $"{behaviourDesc.Type.Name}.{f.Name}", "unknown field");
-                        behaviourDesc.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, $"{behaviourDesc.Type.Name}.{f.Name}")));
-                    }
-                }
+                foreach (var b in list.EnumerateArray()) ReadFields(b, desc.Behaviours[i++], nodes, v);
             }
             if (json.TryGetProperty("button", out var button) && button.TryGetProperty("onClick", out var clicks))
                 desc.OnClick!.AddRange(ReadCalls(clicks, nodes, v, "button.onClick"));
@@ -246,6 +260,30 @@ internal sealed class PackageReader
                     if (desc.ScrollBar.ScrollbarValue is null) throw new ContentError(nodes.File, desc.Path, "scrollArea.scrollbar", $"node '{desc.ScrollBar.Path}' has no scrollbar");
                 }
             }
+        }
+    }
+
+    void ReadFields(JsonElement behaviour, BehaviourDescription desc, FileNodes nodes, Values v)
+    {
+        var type = desc.Type;
+        behaviour.TryGetProperty("fields", out var fields);
+        if (fields.ValueKind != JsonValueKind.Undefined)
+        {
+            foreach (var f in v.Object(fields, $"{type.Name} fields").EnumerateObject())
+            {
+                var name = $"{type.Name}.{f.Name}";
+                var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
+                    ?? throw new ContentError(nodes.File, v.Node, name, "unknown field");
+                desc.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, name)));
+            }
+        }
+        foreach (var (field, seconds) in ClipRequirements.Of(type))
+        {
+            var name = $"{type.Name}.{field.Name}";
+            bool set = fields.ValueKind == JsonValueKind.Object && fields.TryGetProperty(field.Name, out var value) && value.ValueKind != JsonValueKind.Null;
+            // Convert has checked the reference already.
+            var player = set ? NodeRef(fields.GetProperty(field.Name), nodes, v, name) : null;
+            ClipRequirements.Check(player, seconds, nodes.File, v.Node, name);
         }
     }
 

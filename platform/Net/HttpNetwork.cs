@@ -2,7 +2,8 @@ using System.Net.NetworkInformation;
 
 namespace Mirthen.Platform.Net;
 
-/// <summary>HTTP GETs with a timeout and a size bound, one <see cref="HttpClient"/> for the whole run.</summary>
+/// <summary>HTTP GETs with a timeout, a size bound and a few redirects at most, one <see cref="HttpClient"/>
+/// for the whole run.</summary>
 public sealed class HttpNetwork : INetwork, IDisposable
 {
     readonly HttpClient client;
@@ -10,8 +11,9 @@ public sealed class HttpNetwork : INetwork, IDisposable
 
     public HttpNetwork(TimeSpan? timeout = null, long maxBytes = 16 * 1024 * 1024)
     {
-        // The whole download, body included, is bounded by our own timeout, not only the wait for headers.
-        client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        // The whole download, body included, is bounded by our own timeout, not only the wait for headers; and
+        // each download follows its redirects itself, so it can refuse those that lead off the web.
+        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
         this.timeout = timeout ?? TimeSpan.FromSeconds(10);
         MaxBytes = maxBytes;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mirthen.Platform.Files;
 
 namespace Mirthen.Platform.Services;
 
@@ -12,11 +13,14 @@ public sealed class RatingPrompt
     public static RatingPrompt Shared { get; private set; } = new(null);
 
     readonly string? settingsPath;
+    readonly TextWriter warnings;
     bool decided;
 
-    public RatingPrompt(string? settingsPath)
+    /// <param name="warnings">Where a settings file that cannot be read or written is reported (standard error).</param>
+    public RatingPrompt(string? settingsPath, TextWriter? warnings = null)
     {
         this.settingsPath = settingsPath;
+        this.warnings = warnings ?? Console.Error;
         decided = settingsPath != null && ReadDecided(settingsPath);
     }
 
@@ -56,31 +60,53 @@ public sealed class RatingPrompt
         return Path.Combine(config, "mirthen-reader", "settings.json");
     }
 
-    static bool ReadDecided(string path)
+    /// <summary>The settings file holds a few small values; a larger one is not ours.</summary>
+    public const long MaxSettingsBytes = 64 * 1024;
+
+    bool ReadDecided(string path)
     {
         try
         {
-            if (!File.Exists(path)) return false;
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (BoundedFile.Refusal(path) == BoundedFile.MissingProblem) return false;
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, MaxSettingsBytes));
             return doc.RootElement.ValueKind == JsonValueKind.Object &&
                    doc.RootElement.TryGetProperty("ratingDecided", out var v) && v.ValueKind == JsonValueKind.True;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
+            // An unreadable file counts as no answer yet; saying which file it is lets it be mended.
+            var why = e is JsonException ? $"{path} is not a JSON file: {e.Message}" : e.Message;
+            warnings.WriteLine($"mirthen: the settings file is not read, so the rating prompt may ask again: {why}");
             return false;
         }
     }
 
-    static void WriteDecided(string path)
+    /// <summary>Writes a new file and moves it into place, so that a half-written file is never left. A link to a
+    /// regular file is written through; anything else at the path (a FIFO, a link to a device) is replaced
+    /// rather than waited on or written into.</summary>
+    void WriteDecided(string path)
     {
+        string? temporary = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, "{ \"ratingDecided\": true }\n");
+            var target = BoundedFile.Refusal(path) is null ? RealPath.Of(path) : Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            temporary = target + ".new";
+            File.Delete(temporary);
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+                file.Write("{ \"ratingDecided\": true }\n"u8);
+            File.Move(temporary, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"mirthen: could not save the rating choice to {path}: {e.Message}");
+            warnings.WriteLine($"mirthen: could not save the rating choice to {path}: {e.Message}");
+            if (temporary != null) TryDelete(temporary);
         }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

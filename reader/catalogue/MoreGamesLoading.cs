@@ -14,7 +14,8 @@ namespace Mirthen.Reader.Catalogue;
 /// One load of the catalogue, bound to one panel: the orientation layout and the reachability test, the
 /// catalogue file, then each banner strictly one after another, the list layout once all have arrived, and
 /// the scrollbar reset one frame later. Nothing is drawn until the last banner is in, so the list appears
-/// whole. Whatever the server sends, the load ends: with the list, or with the error picture.
+/// whole. Whatever the server sends, the load ends, within <see cref="LoadBound"/>: with the list (banners not
+/// in by then are placeholders), or with the error picture.
 /// </summary>
 public sealed class MoreGamesLoading : IEnumerator<IWait?>
 {
@@ -22,6 +23,14 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
     public const int BannerWidth = 336, BannerHeight = 71;
     /// <summary>What a banner that cannot be shown is drawn as: a plain dark bar that keeps its place and link.</summary>
     public static readonly Colour PlaceholderColour = new(0.22f, 0.24f, 0.3f, 1);
+    /// <summary>Banners are decoded into a texture of this size a side ...</summary>
+    public const int BannerTextureSide = 512;
+    /// <summary>... and a banner larger than that by this factor a side is a placeholder: decoding it would
+    /// take memory out of all proportion to the strip of it that is shown.</summary>
+    public const int BannerSizeFactor = 4;
+
+    /// <summary>How long a whole load, catalogue and banners, may take in real time.</summary>
+    public static TimeSpan LoadBound { get; set; } = TimeSpan.FromSeconds(30);
 
     readonly MoreGamesScript panel;
     readonly Runtime runtime;
@@ -51,6 +60,7 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
     {
         // Step 0: the panel is laid out before anything can fail, so the error picture shows in place.
         GlobalsScript.moreGamesOpen = true;
+        var deadline = new LoadDeadline(LoadBound);
         var status = panel.moreGamesStatus!;
         status.SetActive(true);
         status.Image!.Picture = panel.moregames_loading_Sprite;
@@ -69,10 +79,10 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         }
         var catalogueUrl = panel.CatalogueUrl;
         download = runtime.Network.Get(catalogueUrl);
-        yield return download;
+        yield return deadline.Wait(download);
 
         // Step 1.
-        var dictionary = download.Error is null ? CatalogueDocument.ReadDictionary(download.Bytes) : null;
+        var dictionary = LoadDeadline.Arrived(download) is { Error: null } catalogue ? CatalogueDocument.ReadDictionary(catalogue.Bytes) : null;
         if (dictionary is null)
         {
             ShowError();
@@ -88,9 +98,15 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         {
             var fields = CatalogueDocument.Elements(children[2 * x + 1]);
             if (fields.Count < 4) { skipped++; continue; }
-            download = runtime.Network.Get(Resolve(catalogueUrl, fields[2].InnerText));
-            yield return download;
-            BuildEntry(download, fields[3].InnerText);
+            var storeLink = CatalogueDocument.Text(fields[3]);
+            if (deadline.Passed)
+            {
+                BuildEntry(null, storeLink);
+                continue;
+            }
+            download = runtime.Network.Get(Resolve(catalogueUrl, CatalogueDocument.Text(fields[2])));
+            yield return deadline.Wait(download);
+            BuildEntry(LoadDeadline.Arrived(download), storeLink);
         }
         if (counter / 2 > 0 && skipped == counter / 2)
         {
@@ -118,10 +134,11 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         return text;
     }
 
-    void BuildEntry(IDownload picture, string storeLink)
+    /// <param name="picture">The banner's download; null when the load's deadline came before it.</param>
+    void BuildEntry(IDownload? picture, string storeLink)
     {
-        newTexture = new Texture(512, 512, PixelFormat.Argb4444, mipmaps: false);
-        bool showable = picture.Error is null && newTexture.LoadEncoded(picture.Bytes)
+        newTexture = new Texture(BannerTextureSide, BannerTextureSide, PixelFormat.Argb4444, mipmaps: false);
+        bool showable = picture is { Error: null } && IsWholeAndOfSaneSize(picture.Bytes) && newTexture.LoadEncoded(picture.Bytes)
             && newTexture.Width >= BannerWidth && newTexture.Height >= BannerHeight;
 
         var entry = moreGamesEntry = runtime.CreateEmpty("MoreGamesEntry" + x.ToString(CultureInfo.InvariantCulture), panel.moreGamesHolderContent);
@@ -148,6 +165,16 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         entry.Button = new Button();
         entry.Button.AddListener(script.Clicked);
         MoreGamesScript.moreGames.Add(entry);
+    }
+
+    /// <summary>Looks at the banner's header and end before anything decodes it: its size bounds the memory a
+    /// decode takes, and a picture cut short would not decode.</summary>
+    static bool IsWholeAndOfSaneSize(byte[] bytes)
+    {
+        const int maxSide = BannerTextureSide * BannerSizeFactor;
+        return PictureHeader.TryRead(bytes, out var header)
+            && header.Width <= maxSide && header.Height <= maxSide
+            && PictureHeader.EndsWhole(bytes, header.Format);
     }
 
     void LayOutList()

@@ -20,6 +20,11 @@ public sealed class Page38Script : PageController
     AudioPlayer? episodeMusicSource;
 
     const float MusicFadeFrom = 728.5f;
+    const float MusicFadeRate = 0.5f;
+
+    /// <summary>The end of the episode's timeline: the credits roll once the music, faded from full volume
+    /// from <see cref="MusicFadeFrom"/> on, is silent. The narration must play at least until then.</summary>
+    public const float TimelineEnd = MusicFadeFrom + 1 / MusicFadeRate;
 
     public Page38Script() => Cues = new(
         /* 0 */ At(708f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
@@ -32,7 +37,7 @@ public sealed class Page38Script : PageController
         }).And(() => episodeMusicSource!.Volume <= 0f).ThenState(4));
 
     /// <summary>The music player holds its volume within 0 ... 1, so the fade never goes below 0.</summary>
-    void FadeMusicOut() => episodeMusicSource!.Volume -= 0.5f * DeltaTime;
+    void FadeMusicOut() => episodeMusicSource!.Volume -= MusicFadeRate * DeltaTime;
 
     protected override GameScript ComicController => gameScript!;
     protected override AudioPlayer NarrationPlayer => episodeAudioSource!;

@@ -19,6 +19,8 @@ public sealed class GameScript : Behaviour
     public bool comicOpen;
     public bool gotToCredits;
     public SceneObject? mainMenu;
+    /// <summary>The narration: the clock of every page, so it must last as long as the episode's timeline.</summary>
+    [ClipLastsAtLeast(Pages.Page38Script.TimelineEnd)]
     public AudioPlayer? episodeAudioSource;
     public AudioPlayer? episodeMusicSource;
     public AudioClip[]? musicTracks;

@@ -6,9 +6,9 @@ using System.Text;
 namespace Mirthen.Tests.Catalogue;
 
 /// <summary>
-/// A small HTTP/1.1 server on 127.0.0.1 (a free port) for the catalogue tests: fixed answers, a server that
-/// never answers, and an endless body. One request per connection. It stops when disposed, and by itself
-/// after a minute in any case, so a failing test cannot leave it running.
+/// A small HTTP/1.1 server on 127.0.0.1 (a free port) for the catalogue tests: fixed answers, redirects, a
+/// server that never answers, and an endless body. One request per connection. It stops when disposed, and by
+/// itself after a minute in any case, so a failing test cannot leave it running.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
@@ -42,6 +42,14 @@ public sealed class LocalHttpServer : IDisposable
         };
 
     public void Serve(string path, string body, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(body), status);
+
+    /// <summary>Answers with a redirect to <paramref name="location"/>, as it stands.</summary>
+    public void Redirect(string path, string location, int status = 302) =>
+        routes[path] = (s, ct) =>
+        {
+            var head = $"HTTP/1.1 {status} Moved\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+            return s.WriteAsync(Encoding.ASCII.GetBytes(head), ct).AsTask();
+        };
 
     /// <summary>Reads the request and never answers, until the client gives up.</summary>
     public void Hang(string path) =>

@@ -125,6 +125,72 @@ public class PackageTests
         if (field != null) Assert.Contains($"field '{field}'", e.Message);
     }
 
+    public static TheoryData<string, Action<TempPackage>, string?, string> ShapeFaults => new()
+    {
+        { "rect", p => SetPart(p, "rect", new JsonArray(1, 2)), "rect", "expected an object, found an array" },
+        { "image", p => SetPart(p, "image", "pictures/p.png"), "image", "expected an object, found the string \"pictures/p.png\"" },
+        { "text", p => SetPart(p, "text", 12), "text", "expected an object, found the number 12" },
+        { "audio", p => SetPart(p, "audio", new JsonArray()), "audio", "expected an object" },
+        { "group", p => SetPart(p, "group", 0.5), "group", "expected an object" },
+        { "scrollbar", p => SetPart(p, "scrollbar", true), "scrollbar", "expected an object" },
+        { "button", p => SetPart(p, "button", new JsonArray()), "button", "expected an object" },
+        { "pointer", p => SetPart(p, "pointer", "enter"), "pointer", "expected an object" },
+        { "scrollArea", p => SetPart(p, "scrollArea", 3), "scrollArea", "expected an object" },
+        { "behaviour entry", p => SetPart(p, "behaviours", new JsonArray("FieldHolder")), "behaviours", "every behaviour must be an object" },
+        { "fields", p => SetPart(p, "behaviours", JsonNode.Parse("[{ \"type\": \"FieldHolder\", \"fields\": [] }]")!), "FieldHolder fields", "expected an object, found an array" },
+        { "number beyond a float", p => SetPart(p, "rect", new JsonObject { ["z"] = JsonNode.Parse("1e39") }), "rect.z", "expected a number within the range of a float, found the number 1e39" },
+        { "twin siblings", p => EditTemplate(p, root => root["children"]!.AsArray().Add(Node("Child"))), "name", "two siblings have the same name" },
+        { "template that is an array", p => p.Text("templates/t.json", "[ { \"root\": {} } ]"), "root", "a template file needs an object \"root\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeFaults))]
+    public void EveryPartOfTheWrongShapeIsALoadErrorNamingItsNodeAndField(string fault, Action<TempPackage> damage, string? field, string problem)
+    {
+        using var p = Valid();
+        damage(p);
+        var e = Assert.Throws<ContentError>(() => ContentPackage.Load(p.Root, Catalog));
+        Assert.True(e.File == "templates/t.json" && e.Field == field, $"{fault}: {e.Message}");
+        Assert.Equal(field == "root" ? null : "Tpl/Child", e.NodePath);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void APackageOfMoreNodesThanTheBoundIsALoadError()
+    {
+        using var p = Valid();
+        EditTemplate(p, root =>
+        {
+            var children = root["children"]!.AsArray();
+            for (int i = 0; i < PackageReader.MaxNodes; i++) children.Add(new JsonObject { ["name"] = $"N{i}" });
+        });
+        var e = Assert.Throws<ContentError>(() => ContentPackage.Load(p.Root, Catalog));
+        Assert.Equal(("templates/t.json", "Tpl"), (e.File, e.NodePath));
+        Assert.Contains("more than the 50,000 nodes allowed", e.Message);
+    }
+
+    [Fact]
+    public void AChainOfTemplatesEachNamingTheNextLoadsHoweverLong()
+    {
+        const int length = 20_000;
+        using var p = Valid();
+        var files = new Mirthen.Tests.Package.PackageOverlay(p.Root);
+        static string Link(int i) => $"templates/chain/{i}.json";
+        for (int i = 0; i < length; i++)
+        {
+            var fields = i + 1 < length ? new JsonObject { ["template"] = new JsonObject { ["template"] = Link(i + 1) } } : new JsonObject();
+            files.Json[Link(i)] = new JsonObject { ["root"] = Node("C", behaviours: [Behaviour("FieldHolder", fields)]) }.ToJsonString();
+        }
+        var holder = JsonNode.Parse(File.ReadAllText(p.Full("templates/t.json")))!;
+        holder["root"]!["behaviours"]![0]!["fields"]!["template"] = new JsonObject { ["template"] = Link(0) };
+        files.Json["templates/t.json"] = holder.ToJsonString();
+
+        var package = ContentPackage.Load(files, Catalog);
+        Assert.Equal(length + 1, package.Templates.Count);
+    }
+
+    static void SetPart(TempPackage p, string part, JsonNode value) => EditTemplate(p, root => root["children"]![0]![part] = value);
+
     static void SetHolder(TempPackage p, Action<JsonObject> change)
     {
         var scene = JsonNode.Parse(File.ReadAllText(p.Full("scenes/MainScene.json")))!;

@@ -1,4 +1,5 @@
 using Mirthen.Platform.Services;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Platform;
 
@@ -7,10 +8,10 @@ public sealed class RatingPromptTests : IDisposable
     readonly string dir = Path.Combine(Path.GetTempPath(), "mirthen-rating-" + Guid.NewGuid().ToString("N"));
     string SettingsPath => Path.Combine(dir, "mirthen-reader", "settings.json");
 
-    static (RatingPrompt Prompt, Func<int> Shown) Counting(string? path)
+    static (RatingPrompt Prompt, Func<int> Shown) Counting(string? path, TextWriter? warnings = null)
     {
         int shown = 0;
-        var prompt = new RatingPrompt(path) { ShowDialog = () => shown++ };
+        var prompt = new RatingPrompt(path, warnings ?? TextWriter.Null) { ShowDialog = () => shown++ };
         return (prompt, () => shown);
     }
 
@@ -81,6 +82,47 @@ public sealed class RatingPromptTests : IDisposable
         Assert.Equal(1, shown());
         prompt.Decide();
         Assert.True(prompt.Decided);
+    }
+
+    public static TheoryData<string, Action<string>, string> HostileSettingsFiles => new()
+    {
+        { "3 GB", path => { using var f = File.Create(path); f.SetLength(3L << 30); }, "is 3,221,225,472 bytes, more than the 65,536 allowed" },
+        { "a link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero"), "is empty or is not a regular file" },
+        { "a FIFO", SpecialFiles.MakeFifo, "is empty or is not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileSettingsFiles))]
+    public async Task ASettingsFileThatIsHugeOrNotARegularFileIsNamedAndSkippedWithoutHanging(string kind, Action<string> make, string problem)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        make(SettingsPath);
+        var warnings = new StringWriter();
+        var start = Task.Run(() => Counting(SettingsPath, warnings));
+        Assert.True(await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))) == start, $"{kind}: reading the settings hangs");
+        var (prompt, shown) = await start;
+        Assert.False(prompt.Decided);
+        Assert.Contains($"{SettingsPath} {problem}", warnings.ToString());
+
+        prompt.Check(true);
+        Assert.Equal(1, shown());
+        var decide = Task.Run(prompt.Decide);
+        Assert.True(await Task.WhenAny(decide, Task.Delay(TimeSpan.FromSeconds(10))) == decide, $"{kind}: saving the answer hangs");
+        Assert.True(Counting(SettingsPath).Prompt.Decided, $"{kind}: the answer was not saved in place of the file");
+    }
+
+    [Fact]
+    public void ALinkToARegularSettingsFileIsReadAndWrittenThrough()
+    {
+        var real = Path.Combine(dir, "dotfiles", "mirthen.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.WriteAllText(real, "{}");
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.CreateSymbolicLink(SettingsPath, real);
+        Counting(SettingsPath).Prompt.Decide();
+        Assert.NotNull(new FileInfo(SettingsPath).LinkTarget);
+        Assert.Contains("ratingDecided", File.ReadAllText(real));
     }
 
     [Fact]

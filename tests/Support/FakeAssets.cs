@@ -30,16 +30,18 @@ public static class FakeAssets
         s.Write(packet);
     }
 
-    /// <summary>A PNG header of the given size (no pixel data: headless runs never decode).</summary>
+    /// <summary>A PNG header of the given size and the closing IEND chunk, no pixel data: headless runs never
+    /// decode, and the package check reads only the header and the end.</summary>
     public static void WritePng(string path, int width, int height)
     {
-        var data = new byte[33];
+        var data = new byte[33 + 12];
         new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(data, 0);
         BinaryPrimitives.WriteInt32BigEndian(data.AsSpan(8), 13);
         "IHDR"u8.CopyTo(data.AsSpan(12));
         BinaryPrimitives.WriteInt32BigEndian(data.AsSpan(16), width);
         BinaryPrimitives.WriteInt32BigEndian(data.AsSpan(20), height);
         data[24] = 8; data[25] = 6;
+        new byte[] { 0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82 }.CopyTo(data, 33);
         File.WriteAllBytes(path, data);
     }
 }
