@@ -16,6 +16,7 @@ public static class Creatures
         var edge = weak ? new SKColor(0x4a, 0x5c, 0x88) : Ink.FlameEdge;
         Ink.Glow(c, x, y, size * (mood == FlameMood.Blazing ? 2.4f : 1.3f), weak ? Ink.EmberBlue : Ink.FlameGold, mood == FlameMood.Blazing ? 0.85f : 0.6f);
         float w = size * 0.36f;
+        PanelMarks.Add(c, MarkKind.Face, new SKRect(x - w * 1.2f, y - size * 0.55f, x + w * 1.2f, y + size * 0.5f), "Mirthen");
         // spark tail
         using (var spark = Ink.Fill(core))
             for (int i = 0; i < 6; i++)
@@ -237,6 +238,7 @@ public static class Creatures
             }
         // the rings
         float rx = w * 0.17f, ry = height * 0.035f;
+        PanelMarks.Add(c, MarkKind.Face, new SKRect(x - w * 0.45f, headY - height * 0.08f, x + w * 0.45f, headY + height * 0.07f), "the Hush's rings");
         for (int s = -1; s <= 1; s += 2)
         {
             float cx = x + s * w * 0.2f;
