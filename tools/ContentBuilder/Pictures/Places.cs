@@ -320,6 +320,13 @@ public static class Places
         bool lit = m is Mood.Night or Mood.Festival or Mood.Evening;
         bool night = lit || m is Mood.Storm or Mood.Dark;
         var cob = grey ? new SKColor(0x8c, 0x8c, 0x90) : night ? new SKColor(0x3a, 0x3a, 0x4c) : new SKColor(0xb8, 0xa8, 0x90);
+        // the far end of the lane: houses across it, small and pale in the air
+        for (int i = 0; i < 5; i++)
+        {
+            float hx = w * (0.38f + 0.05f * i), hw = w * 0.055f, hh = h * (0.07f + 0.02f * (i % 3));
+            var far = Ink.Mix(Ink.Pastels[(seed + i) % Ink.Pastels.Length], SkyColours(m).Bottom, grey ? 0.8f : 0.55f);
+            Ink.Poly(c, far, Ink.Thin - 1, new SKPoint(hx, horizon + 4), new SKPoint(hx, horizon - hh), new SKPoint(hx + hw / 2, horizon - hh - hw * 0.4f), new SKPoint(hx + hw, horizon - hh), new SKPoint(hx + hw, horizon + 4));
+        }
         Ink.Poly(c, cob, 0, new SKPoint(0, h), new SKPoint(w * 0.42f, horizon), new SKPoint(w * 0.58f, horizon), new SKPoint(w, h));
         using (var cobLine = Ink.Stroke(Ink.Shade(cob, 0.25f), 3))
             for (float y = horizon + 20; y < h; y += 18 + (y - horizon) * 0.08f)
@@ -343,6 +350,8 @@ public static class Places
                 var col = Ink.Pastels[rng.Next(Ink.Pastels.Length)];
                 if (grey) col = Ink.Mix(col, new SKColor(0xa8, 0xac, 0xb0), 0.7f);
                 if (night) col = Ink.Mix(col, new SKColor(0x1c, 0x24, 0x40), 0.55f);
+                // houses further down the lane stand in more air
+                col = Ink.Mix(col, SkyColours(m).Bottom, 0.4f * (1 - t1));
                 float outerNear = side < 0 ? Math.Min(nearX - w * 0.3f, 0) - 40 : Math.Max(nearX + w * 0.3f, w) + 40;
                 Ink.Poly(c, col, Ink.Thin + 1, new SKPoint(farX, yFar), new SKPoint(farX, topFar), new SKPoint(outerNear, topNear - h * 0.05f), new SKPoint(outerNear, yNear + 40), new SKPoint(nearX, yNear));
                 var win = lit ? Ink.FlameCore : night ? new SKColor(0x10, 0x14, 0x24) : grey ? new SKColor(0x60, 0x64, 0x6c) : new SKColor(0x40, 0x50, 0x70);
@@ -431,7 +440,15 @@ public static class Places
             Sea(c, w, h, floorY * 0.62f, Mood.Dawn, seed);
             Town(c, w, floorY, floorY * 0.8f, Mood.Dawn, seed + 1, scale: 0.6f);
         }
-        else if (m is Mood.Storm or Mood.Dark or Mood.Night) Rain(c, w, floorY, seed, 0.35f);
+        else
+        {
+            // far below the glass: the sea to the horizon, then the air between
+            float hz = floorY * 0.58f;
+            var seaMood = lit ? Mood.Evening : m is Mood.Storm ? Mood.Storm : Mood.Night;
+            Sea(c, w, floorY, hz, seaMood, seed);
+            Depth.Haze(c, new SKRect(0, hz - floorY * 0.1f, w, floorY), skyBottom, 0.4f);
+            if (m is Mood.Storm or Mood.Dark or Mood.Night) Rain(c, w, floorY, seed, 0.35f);
+        }
         // window frames: vertical mullions with diamond panes
         var frame = lit ? new SKColor(0x6a, 0x4a, 0x2a) : new SKColor(0x24, 0x2a, 0x38);
         using (var mull = Ink.Stroke(Ink.Black, 16))
@@ -502,6 +519,18 @@ public static class Places
             Ink.Rect(c, new SKRect(top.Right - 55, top.Bottom, top.Right - 30, floorY + h * 0.05f), new SKColor(0x9c, 0x74, 0x48));
             Ink.Rect(c, top, new SKColor(0xc8, 0x9c, 0x68));
         }
+        // the window's light across the floor, the stove's glow on the wall
+        using (var beam = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen })
+        {
+            var cool = grey ? new SKColor(0xc8, 0xcc, 0xd0) : new SKColor(0x9c, 0xb8, 0xe8);
+            beam.Shader = SKShader.CreateLinearGradient(new SKPoint(wx, wy), new SKPoint(wx - w * 0.1f, h), [Ink.Alpha(cool, 0.28f), Ink.Alpha(cool, 0)], SKShaderTileMode.Clamp);
+            using var p = new SKPath();
+            p.MoveTo(wx - wr, wy); p.LineTo(wx + wr, wy); p.LineTo(wx + wr * 0.6f, h); p.LineTo(wx - wr * 2.2f, h); p.Close();
+            c.DrawPath(p, beam);
+        }
+        if (!grey) Depth.LightPool(c, new SKPoint(stove.MidX, stove.MidY), w * 0.35f, new SKColor(0xff, 0xa8, 0x50), 0.45f);
+        // a roof beam across the top, nearest of all
+        Ink.Rect(c, new SKRect(-10, -10, w + 10, Math.Min(h * 0.045f, 90)), Ink.Shade(wall, 0.55f), Ink.Thin);
         if (grey) FogOver(c, w, h, 0.35f, seed, floorY * 0.5f);
         Halftone.Vignette(c, w, h, Ink.Alpha(grey ? Ink.Black : new SKColor(0x4a, 0x24, 0x10), 0.5f), 0.7f);
     }
@@ -540,7 +569,10 @@ public static class Places
     public static SKRect Cove(SKCanvas c, float w, float h, float horizon, int seed, float archX = -1, float archScale = 1, Mood m = Mood.Fog)
     {
         Sky(c, w, h, m, seed, horizon);
+        var (_, skyLow) = SkyColours(m);
+        Depth.Ridge(c, w * 0.6f, horizon - h * 0.05f, horizon + 4, h * 0.02f, Ink.Mix(new SKColor(0x3c, 0x40, 0x4c), skyLow, 0.55f), seed + 5);
         Sea(c, w, h, horizon, m, seed);
+        Depth.Haze(c, new SKRect(0, horizon - h * 0.1f, w, horizon + h * 0.08f), skyLow, 0.35f);
         var rng = new Random(seed);
         float ax = archX < 0 ? w * 0.6f : archX;
         Cliff(c, ax - w * 0.6f * archScale, w + 20, horizon - h * 0.45f * archScale, h, seed, new SKColor(0x2c, 0x2c, 0x34));

@@ -52,8 +52,10 @@ public static partial class PanelScenes
         {
             Chamber(a, 0.85f, shaft: false);
             Places.Bell(a.C, a.W * 0.5f, a.H * 0.35f, a.H * 2.0f, -4);
-            Ink.Tube(a.C, Ink.Raincoat, 120, new SKPoint(a.W + 40, a.H * 1.1f), new SKPoint(a.W * 0.8f, a.H * 0.78f));
-            Ink.Oval(a.C, a.W * 0.76f, a.H * 0.74f, 70, 55, Ink.WrenSkin);
+            // Wren's hand on the cold rim, her sleeve's striped cuff showing
+            Ink.Tube(a.C, Ink.Raincoat, 120, new SKPoint(a.W + 40, a.H * 1.1f), new SKPoint(a.W * 0.82f, a.H * 0.82f));
+            using (var cuff = Ink.Stroke(Ink.JumperRed, 90)) a.C.DrawLine(a.W * 0.84f, a.H * 0.85f, a.W * 0.82f, a.H * 0.82f, cuff);
+            Hands.Draw(a.C, new SKPoint(a.W * 0.86f, a.H * 0.88f), new SKPoint(a.W * 0.78f, a.H * 0.76f), 64, Ink.WrenSkin);
             Creatures.Lantern(a.C, a.W * 0.12f, a.H * 0.7f, 150, Ink.EmberBlue, FlameMood.Worried);
             a.Speakers["mirthen"] = new SKPoint(a.W * 0.12f, a.H * 0.66f);
         });

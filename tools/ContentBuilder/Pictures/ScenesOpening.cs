@@ -214,8 +214,14 @@ public static partial class PanelScenes
             Ink.Tube(a.C, Ink.Navy, 170, new SKPoint(a.W + 60, a.H * 0.95f), new SKPoint(a.W * 0.88f, a.H * 0.7f));
             var page = Props.OpenBook(a.C, a.W * 0.5f, a.H * 0.62f, a.W * 1.05f, -3);
             Props.HesterSketch(a.C, page, false);
-            Ink.Circle(a.C, a.W * 0.07f, a.H * 0.68f, 70, Ink.AbnerSkin);
-            Ink.Circle(a.C, a.W * 0.93f, a.H * 0.68f, 70, Ink.AbnerSkin);
+            // Grandad's hands hold the log open at its edges, thumbs over the pages
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var hand = new SKPoint(a.W * (0.5f + side * 0.43f), a.H * 0.68f);
+                var elbow = new SKPoint(a.W * (0.5f + side * 0.5f), a.H * 0.78f);
+                Hands.Draw(a.C, elbow, hand, 66, Ink.AbnerSkin);
+                Hands.Grip(a.C, new HandGrip(hand, new SKPoint(hand.X - elbow.X, hand.Y - elbow.Y), 66, Ink.AbnerSkin));
+            }
         });
 
         // Page 5: the story of the first keeper

@@ -145,8 +145,8 @@ public static class SceneStage
                     // kept inside the bar's rounded frame, whatever the width of the part of the bar it is anchored to
                     new Node("MoreGamesText").Rect(new JsonObject
                         {
-                            ["anchorMin"] = Vec(0, 0), ["anchorMax"] = Vec(1, 1), ["anchoredPosition"] = Vec(-40, 0), ["sizeDelta"] = Vec(-100, 0),
-                        }).Text("More Games", 46, bold: true),
+                            ["anchorMin"] = Vec(0, 0), ["anchorMax"] = Vec(1, 1), ["sizeDelta"] = Vec(-100, 0),
+                        }).Text("More Games", 42, bold: true),
                     new Node("MoreGamesBackButton").Fill().Picture("pictures/shell/button.png").OnClick(MoreGames, "MoreGamesScript", "CloseMoreGames")
                         .Add(new Node("Label").Fill().Text("Back", 58, bold: true, r: 0.12f, g: 0.1f, b: 0.08f))));
 
