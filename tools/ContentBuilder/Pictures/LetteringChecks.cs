@@ -20,7 +20,7 @@ public sealed record PanelResult(PageLayout Layout, StoryPage Page, PanelSlot Sl
 /// </summary>
 public static class LetteringChecks
 {
-    static readonly MarkKind[] KeepClear = [MarkKind.Face, MarkKind.Sfx, MarkKind.Sign, MarkKind.Badge, MarkKind.Caption, MarkKind.Balloon];
+    static readonly MarkKind[] KeepClear = [MarkKind.Face, MarkKind.Subject, MarkKind.Sfx, MarkKind.Sign, MarkKind.Badge, MarkKind.Caption, MarkKind.Balloon];
 
     public static List<string> Run(Story story, IReadOnlyList<PanelResult> panels)
     {
@@ -58,7 +58,7 @@ public static class LetteringChecks
 
     static string Describe(Mark m) => m.Kind switch
     {
-        MarkKind.Face => m.What,
+        MarkKind.Face or MarkKind.Subject => m.What,
         MarkKind.Sfx => $"the sound effect \"{m.What}\"",
         MarkKind.Sign => $"the writing \"{m.What}\"",
         MarkKind.OtherPanel => $"{m.What}, drawn over it",

@@ -24,7 +24,7 @@ public static class PanelLettering
 
     static float Clearance(MarkKind kind) => kind switch
     {
-        MarkKind.Face => 14,
+        MarkKind.Face or MarkKind.Subject => 14,
         MarkKind.Badge or MarkKind.PauseButton => 12,
         MarkKind.Sfx or MarkKind.PageLabel => 10,
         _ => 6,

@@ -5,8 +5,8 @@ namespace Mirthen.ContentBuilder.Pictures;
 /// <summary>What a mark on a panel is: the things lettering must keep clear of, and the lettering itself.</summary>
 public enum MarkKind
 {
-    // drawn in the picture
-    Face, Sfx, Sign, Badge,
+    // drawn in the picture; a subject is what a panel is about when it is not a face (the shadow rabbit)
+    Face, Subject, Sfx, Sign, Badge,
     // over the picture on the page, where they pass over it while it shows
     PageLabel, PauseButton, OtherPanel,
     // the lettering

@@ -34,6 +34,7 @@ public static partial class PanelScenes
         p.AddCircle(x - s * 0.6f, y, s * 0.12f);
         using var fill = Ink.Fill(shade);
         c.DrawPath(p, fill);
+        PanelMarks.Add(c, MarkKind.Subject, p.Bounds, "the shadow rabbit");
         c.Restore();
     }
 
@@ -188,20 +189,33 @@ public static partial class PanelScenes
         On(24, "panel2", a =>
         {
             Chamber(a, 0.9f, shaft: false);
-            using (var beam = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.5f))) a.C.DrawOval(new SKRect(a.W * 0.1f, a.H * 0.05f, a.W * 0.7f, a.H * 0.85f), beam);
-            ShadowRabbit(a.C, a.W * 0.38f, a.H * 0.5f, a.H * 0.45f);
-            Creatures.Lantern(a.C, a.W * 0.9f, a.H * 0.8f, 90, Ink.FlameGold, FlameMood.Happy);
-            Ink.Tube(a.C, Ink.WrenSkin, 40, new SKPoint(a.W * 0.82f, a.H * 0.6f), new SKPoint(a.W * 0.76f, a.H * 0.5f));
-            Creatures.Hush(a.C, a.W * 0.97f, a.H * 1.4f, a.H * 1.2f, 0.6f, -15, seed: a.Seed, arms: false);
-            a.Speakers["mirthen"] = new SKPoint(a.W * 0.9f, a.H * 0.78f);
+            // the lantern's beam fans across the wall; Wren's hands in it cast the rabbit, huge
+            var lamp = new SKPoint(a.W * 0.86f, a.H * 0.8f);
+            Depth.Rays(a.C, lamp, 200, 40, a.W * 0.9f, Ink.FlameCore, 0.5f, 1, a.Seed);
+            using (var pool = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.45f))) a.C.DrawOval(new SKRect(a.W * 0.16f, a.H * 0.14f, a.W * 0.58f, a.H * 0.86f), pool);
+            ShadowRabbit(a.C, a.W * 0.4f, a.H * 0.62f, a.H * 0.34f);
+            Creatures.Hush(a.C, a.W * 1.02f, a.H * 1.45f, a.H * 1.2f, 0.6f, -15, seed: a.Seed, arms: false);
+            Creatures.Lantern(a.C, lamp.X, lamp.Y, 90, Ink.FlameGold, FlameMood.Happy);
+            a.Speakers["mirthen"] = new SKPoint(lamp.X, lamp.Y - 10);
+            // her two hands, the fingers up as ears, between the lamp and the wall
+            Hands.Draw(a.C, new SKPoint(a.W * 0.8f, a.H * 0.72f), new SKPoint(a.W * 0.7f, a.H * 0.6f), 30, Ink.WrenSkin);
+            using (var ear = Ink.Stroke(Ink.WrenSkin, 16))
+            using (var earInk = Ink.Stroke(Ink.Black, 24))
+                for (int k = 0; k < 2; k++)
+                {
+                    var from = new SKPoint(a.W * (0.685f + k * 0.02f), a.H * 0.56f);
+                    var to = new SKPoint(a.W * (0.66f + k * 0.035f), a.H * 0.46f);
+                    a.C.DrawLine(from, to, earInk);
+                    a.C.DrawLine(from, to, ear);
+                }
         });
         On(24, "panel3", a =>
         {
             Chamber(a, 0.92f, shaft: false);
-            using (var beam = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.5f))) a.C.DrawOval(new SKRect(a.W * 0.05f, a.H * 0.05f, a.W * 0.95f, a.H * 0.9f), beam);
-            ShadowRabbit(a.C, a.W * 0.5f, a.H * 0.55f, a.H * 0.35f, 160);
-            Creatures.Star(a.C, a.W * 0.3f, a.H * 0.35f, 30, Ink.CaptionYellow);
-            Lettering.Sfx(a.C, "BONK!", a.W * 0.75f, a.H * 0.3f, 80, Ink.White, 10);
+            using (var beam = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.5f))) a.C.DrawOval(new SKRect(a.W * 0.2f, a.H * 0.3f, a.W * 0.98f, a.H * 0.95f), beam);
+            ShadowRabbit(a.C, a.W * 0.62f, a.H * 0.8f, a.H * 0.2f, 160);
+            Creatures.Star(a.C, a.W * 0.42f, a.H * 0.72f, 22, Ink.CaptionYellow);
+            Lettering.Sfx(a.C, "BONK!", a.W * 0.26f, a.H * 0.84f, 60, Ink.White, -10);
         });
         On(24, "panel4", a =>
         {
@@ -217,12 +231,12 @@ public static partial class PanelScenes
         On(24, "panel6", a =>
         {
             Chamber(a, 0.75f, shaft: false);
-            a.Wren(a.W * 0.22f, a.H * 0.94f, a.H * 0.42f, Pose.Dance, Face.Grin);
+            a.Wren(a.W * 0.2f, a.H * 0.95f, a.H * 0.36f, Pose.Dance, Face.Grin);
             Ink.Oval(a.C, a.W * 0.74f, a.H * 0.93f, 150, 26, new SKColor(0x7c, 0xb0, 0xc8));
-            a.Wren(a.W * 0.74f, a.H * 0.95f, a.H * 0.34f, Pose.SitFloor with { Arm1A = -120, Arm1B = -150, Arm2A = 120, Arm2B = 150 }, Face.Surprise, true);
+            a.Wren(a.W * 0.76f, a.H * 0.97f, a.H * 0.26f, Pose.SitFloor with { Arm1A = -120, Arm1B = -150, Arm2A = 120, Arm2B = 150 }, Face.Surprise, true);
             using var splash = Ink.Stroke(Ink.Bubble, 7);
             for (int i = 0; i < 8; i++) { float ang = MathF.PI * (1.1f + i * 0.1f); a.C.DrawLine(a.W * 0.74f + MathF.Cos(ang) * 110, a.H * 0.93f + MathF.Sin(ang) * 40, a.W * 0.74f + MathF.Cos(ang) * 190, a.H * 0.93f + MathF.Sin(ang) * 110, splash); }
-            Lettering.Sfx(a.C, "SPLOSH!", a.W * 0.48f, a.H * 0.82f, 62, Ink.Bubble, -8);
+            Lettering.Sfx(a.C, "SPLOSH!", a.W * 0.46f, a.H * 0.88f, 56, Ink.Bubble, -8);
         });
         On(24, "panel7", a =>
         {

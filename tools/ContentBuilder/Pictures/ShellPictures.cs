@@ -49,7 +49,7 @@ public static class ShellPictures
         new("CreditsCast", 1950, 620, "Starring", ["Wren Albery", "Abner Albery, keeper of the Gullhaven Light", "Mirthen, the flame in the lamp", "and the Hush"]),
         new("CreditsStory", 1300, 320, "Story and art", ["The Mirthen Reader team"]),
         new("CreditsNarration", 800, 360, "Narration", ["Voices by the Festival speech synthesis system (HTS voice) and Flite"]),
-        new("CreditsMusic", 250, 400, "Music", ["Composed as note data by the Mirthen Reader team", "Played by FluidSynth with the FluidR3 GM soundfont"]),
+        new("CreditsMusic", 250, 460, "Music", ["Composed as note data by the Mirthen Reader team", "Played by FluidSynth with the FluidR3 GM soundfont"]),
         new("CreditsTools", -300, 360, "Made with", [".NET, Raylib, SkiaSharp, FluidSynth", "and the FluidR3 GM soundfont"]),
         new("CreditsLettering", -800, 320, "Lettering", ["Comic Neue and Tomson Talks (SIL Open Font License)"]),
         new("CreditsWave", -1480, 720, "", []),
@@ -90,7 +90,9 @@ public static class ShellPictures
                 Lettering.Text(c, b.Heading, W / 2, y, W * 0.85f, 64, Ink.FlameGold);
                 y += 96;
             }
-            foreach (var l in b.Lines) y += Lettering.Text(c, l, W / 2, y, W * 0.85f, 52, Ink.White, false, false) + 12;
+            // narrower than the page, clear of the pause button over its top right corner
+            foreach (var l in b.Lines) y += Lettering.Text(c, l, W / 2, y, W * 0.66f, 52, Ink.White, false, false) + 12;
+            if (y > b.Height) throw new InvalidDataException($"the credits' {b.Heading} block needs {y:F0} px, not {b.Height}");
         }
         return bmp;
     }

@@ -148,7 +148,7 @@ public static class PageLayouts
             Page(23, true, [SlideIn("panel1", 428, Full("panel1")),
                 .. Grid(F(2, 3, 4), (1.1f, [1]), (0.9f, [0.55f, 0.45f])),
                 Full("panel5"), Inset("panel6", 600, 540, 310, -660)]),
-            Page(24, true, Grid(F(1, 2, 3, 4, 5, 6, 7), (0.75f, [1]), (1.3f, [1]), (1.1f, [0.5f, 0.5f]), (1.1f, [0.4f, 0.6f]), (0.5f, [1]))),
+            Page(24, true, Grid(F(1, 2, 3, 4, 5, 6, 7), (0.62f, [1]), (1.8f, [1]), (1.0f, [0.5f, 0.5f]), (1.0f, [0.4f, 0.6f]), (0.45f, [1]))),
             Page(25, true, [SlideIn("panel1", 508, Full("panel1")),
                 .. Grid(F(2, 3, 4), (1f, [1]), (1f, [0.5f, 0.5f])),
                 .. Grid(F(5, 6, 7), (1f, [1]), (1f, [0.55f, 0.45f]))]),
