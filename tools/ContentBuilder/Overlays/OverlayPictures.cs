@@ -3,10 +3,10 @@ using SkiaSharp;
 
 namespace Mirthen.ContentBuilder.Overlays;
 
-/// <summary>The overlay pictures: the hotspot marker, and each character's popup card, portrait and profile card.</summary>
+/// <summary>The overlay pictures: each character's popup card, portrait and profile card, and the hotspot badge that
+/// the pictures stage paints into the panel it sits on.</summary>
 public static class OverlayPictures
 {
-    public const string Hotspot = "pictures/overlays/hotspot.png";
     public const int HotspotSize = 110;
     public const int PopupW = 1000, PopupH = 1300;
     public const int PortraitSize = 200;
@@ -14,7 +14,7 @@ public static class OverlayPictures
 
     public static void Run(BuildContext context, IReadOnlyList<CastMember> cast)
     {
-        var jobs = new List<(string Path, Func<SKBitmap> Draw)> { (Hotspot, HotspotMarker) };
+        var jobs = new List<(string Path, Func<SKBitmap> Draw)>();
         foreach (var member in cast)
         {
             jobs.Add((member.PopupPicture, () => PopupCard(member)));
@@ -32,24 +32,21 @@ public static class OverlayPictures
         return (bmp, c);
     }
 
-    /// <summary>A small paper badge with an inked ring, a question mark and a glint: it says "tap me" without
-    /// covering much of the drawing.</summary>
-    static SKBitmap HotspotMarker()
+    /// <summary>A small paper badge with an inked ring, a question mark and a glint, centred on (cx, cy): it says
+    /// "tap me" without covering much of the drawing. It is painted into its panel's picture, so it shows, fades
+    /// and hides with the panel.</summary>
+    public static SKRect DrawHotspotBadge(SKCanvas c, float cx, float cy)
     {
-        var (bmp, c) = New(HotspotSize, HotspotSize);
-        using (c)
-        {
-            const float cx = 53, cy = 53, r = 40;
-            using (var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.45f))) c.DrawCircle(cx + 5, cy + 6, r, shadow);
-            Ink.Glow(c, cx, cy, r + 12, Ink.FlameGold, 0.35f);
-            Ink.Circle(c, cx, cy, r, Ink.Alpha(Ink.Paper, 0.92f), 5);
-            using (var inner = Ink.Stroke(Ink.Alpha(Ink.FlameEdge, 0.8f), 3)) c.DrawCircle(cx, cy, r - 8, inner);
-            using (var font = Lettering.Font(58, handFace: false))
-            using (var ink = Ink.Fill(Ink.Black))
-                c.DrawText("?", cx, cy + 20, SKTextAlign.Center, font, ink);
-            Creatures.Star(c, cx + r * 0.72f, cy - r * 0.72f, 13, Ink.FlameCore, 2.5f);
-        }
-        return bmp;
+        const float r = 40;
+        using (var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.45f))) c.DrawCircle(cx + 5, cy + 6, r, shadow);
+        Ink.Glow(c, cx, cy, r + 12, Ink.FlameGold, 0.35f);
+        Ink.Circle(c, cx, cy, r, Ink.Alpha(Ink.Paper, 0.92f), 5);
+        using (var inner = Ink.Stroke(Ink.Alpha(Ink.FlameEdge, 0.8f), 3)) c.DrawCircle(cx, cy, r - 8, inner);
+        using (var font = Lettering.Font(58, handFace: false))
+        using (var ink = Ink.Fill(Ink.Black))
+            c.DrawText("?", cx, cy + 20, SKTextAlign.Center, font, ink);
+        Creatures.Star(c, cx + r * 0.72f, cy - r * 0.72f, 13, Ink.FlameCore, 2.5f);
+        return SKRect.Create(cx - HotspotSize / 2f, cy - HotspotSize / 2f, HotspotSize, HotspotSize);
     }
 
     /// <summary>The popup's card: a large portrait, the name in title lettering, the role and the full bio.</summary>
@@ -61,7 +58,7 @@ public static class OverlayPictures
             Plate(c, new SKRect(12, 12, PopupW - 24, PopupH - 24), Ink.Paper, 40);
             Portraits.Draw(c, member, PopupW / 2f, 350, 270);
             Lettering.Sfx(c, member.Name, PopupW / 2f, 720, 96, Ink.FlameGold, -2);
-            float roleW = Lettering.CaptionSize(member.Role, PopupW - 160, 40, tagged: false).Width;
+            float roleW = Lettering.CaptionBoxSize(member.Role, PopupW - 160, 40).Width;
             var role = Lettering.Caption(c, member.Role, (PopupW - roleW) / 2, 800, PopupW - 160, 40);
             FitText(c, member.Bio, new SKRect(90, role.Bottom + 40, PopupW - 90, PopupH - 70), 46, Ink.Black);
         }

@@ -12,7 +12,7 @@ public static class PageHotspots
     static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>Where each badge sits, as an offset from its panel's centre: placed by eye beside the
-    /// character in the drawn panel, clear of faces and lettering.</summary>
+    /// character in the drawn panel; the pictures stage checks it keeps clear of faces and lettering.</summary>
     static readonly Dictionary<string, (float X, float Y)> Placement = new()
     {
         ["wren"] = (-420, 170),
@@ -22,9 +22,19 @@ public static class PageHotspots
 
     public static string NodeName(CastMember member) => $"{member.FirstName}HotSpot";
 
+    /// <summary>A hotspot's badge: the panel it sits on and its centre as an offset from the panel's centre.</summary>
+    public sealed record Badge(CastMember Member, int Page, string Field, float X, float Y);
+
+    public static IReadOnlyList<Badge> Badges(IEnumerable<Introduction> introductions) =>
+        introductions.Select(i =>
+        {
+            var (x, y) = Placement.TryGetValue(i.Member.Id, out var at) ? at : throw new InvalidDataException($"no hotspot placement for '{i.Member.Id}'");
+            return new Badge(i.Member, i.Page, i.Field, x, y);
+        }).ToList();
+
     public static void Run(BuildContext context, IEnumerable<Introduction> introductions)
     {
-        foreach (var intro in introductions)
+        foreach (var intro in Badges(introductions))
         {
             var path = context.ContentPath($"templates/pages/page{intro.Page:00}.json");
             var file = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
@@ -37,7 +47,7 @@ public static class PageHotspots
             var children = Children(panel);
             string name = NodeName(intro.Member);
             foreach (var old in children.OfType<JsonObject>().Where(n => (string?)n["name"] == name).ToList()) children.Remove(old);
-            children.Add(Hotspot(intro.Member, $"{pageName}/{panelName}/{name}", pageName));
+            children.Add(Hotspot(intro, $"{pageName}/{panelName}/{name}", pageName));
             File.WriteAllText(path, file.ToJsonString(Indented) + "\n");
         }
     }
@@ -50,12 +60,13 @@ public static class PageHotspots
         return created;
     }
 
-    static JsonObject Hotspot(CastMember member, string path, string pageName)
+    /// <summary>The tappable area over the badge. It draws nothing: the badge is part of the panel's picture, so it
+    /// fades in and out with the panel. A button takes the pointer without a picture of its own.</summary>
+    static JsonObject Hotspot(Badge badge, string path, string pageName)
     {
-        var (x, y) = Placement.TryGetValue(member.Id, out var at) ? at : throw new InvalidDataException($"no hotspot placement for '{member.Id}'");
+        var member = badge.Member;
         return new Node(NodeName(member))
-            .At(x, y, OverlayPictures.HotspotSize, OverlayPictures.HotspotSize)
-            .Picture(OverlayPictures.Hotspot)
+            .At(badge.X, badge.Y, OverlayPictures.HotspotSize, OverlayPictures.HotspotSize)
             .OnClick(path, "HotSpotScript", "HotSpotClicked")
             .Behaviour("HotSpotScript", new JsonObject
             {

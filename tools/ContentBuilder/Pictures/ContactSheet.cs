@@ -3,17 +3,19 @@ using SkiaSharp;
 
 namespace Mirthen.ContentBuilder.Pictures;
 
-/// <summary>All 38 pages as they look at their last cue, small, in one picture with page numbers.</summary>
+/// <summary>All 38 pages as they look at their last cue, in one picture with page numbers, each page at the scale
+/// of the reader's default window (962 pixels high on a 1080-line screen), so the lettering reads as it will.</summary>
 public static class ContactSheet
 {
-    const float Scale = 0.15f;
-    const int Columns = 7, Gap = 24, Label = 46;
+    public const string Path = "contact-sheet.jpg";
+    const float Scale = 962f / 2048f;
+    const int Columns = 8, Gap = 24, Label = 46;
 
     public static void Run(BuildContext context, Story story)
     {
         int pw = (int)(PageLayouts.PageW * Scale), ph = (int)(PageLayouts.PageH * Scale);
         int rows = (PageLayouts.All.Count + Columns - 1) / Columns;
-        var sheet = new SKBitmap(Columns * (pw + Gap) + Gap, rows * (ph + Gap + Label) + Gap);
+        var sheet = new SKBitmap(new SKImageInfo(Columns * (pw + Gap) + Gap, rows * (ph + Gap + Label) + Gap, SKColorType.Rgba8888, SKAlphaType.Opaque));
         using var c = new SKCanvas(sheet);
         c.Clear(new SKColor(0x30, 0x30, 0x38));
         using var labelFont = Lettering.Font(34, false);
@@ -42,20 +44,21 @@ public static class ContactSheet
             c.Restore();
             c.DrawText($"Page {layout.Page}", x0 + pw / 2f, y0 + ph + 36, SKTextAlign.Center, labelFont, labelPaint);
         }
-        PictureStage.Save(sheet, context.ContentPath("contact-sheet.png"), jpeg: false);
+        PictureStage.Save(sheet, context.ContentPath(Path), jpeg: true);
         Proofs(context);
     }
 
-    /// <summary>Every panel of every page, small, four pages to a sheet, in the scratch folder for checking by eye.</summary>
+    /// <summary>Every panel of every page at the same scale, two pages to a sheet, in the scratch folder for
+    /// checking by eye.</summary>
     static void Proofs(BuildContext context)
     {
-        const float s = 0.2f;
-        for (int first = 1; first <= PageLayouts.All.Count; first += 4)
+        const float s = Scale;
+        for (int first = 1; first <= PageLayouts.All.Count; first += 2)
         {
-            var pages = PageLayouts.All.Skip(first - 1).Take(4).ToList();
+            var pages = PageLayouts.All.Skip(first - 1).Take(2).ToList();
             float rowH = PageLayouts.PageH * s + 20;
             float width = pages.Max(p => p.Panels.Sum(q => q.W * s + 10)) + 10;
-            var sheet = new SKBitmap((int)Math.Min(width, 6000), (int)(rowH * pages.Count + 10));
+            var sheet = new SKBitmap((int)Math.Min(width, 16000), (int)(rowH * pages.Count + 10));
             using var c = new SKCanvas(sheet);
             c.Clear(new SKColor(0x50, 0x50, 0x58));
             float y = 10;
@@ -71,7 +74,7 @@ public static class ContactSheet
                 }
                 y += rowH;
             }
-            PictureStage.Save(sheet, Path.Combine(context.WorkDir, $"proof_p{first:00}.png"), jpeg: false);
+            PictureStage.Save(sheet, System.IO.Path.Combine(context.WorkDir, $"proof_p{first:00}.png"), jpeg: false);
         }
     }
 }

@@ -16,6 +16,7 @@ public static class Creatures
         var edge = weak ? new SKColor(0x4a, 0x5c, 0x88) : Ink.FlameEdge;
         Ink.Glow(c, x, y, size * (mood == FlameMood.Blazing ? 2.4f : 1.3f), weak ? Ink.EmberBlue : Ink.FlameGold, mood == FlameMood.Blazing ? 0.85f : 0.6f);
         float w = size * 0.36f;
+        PanelMarks.Add(c, MarkKind.Face, new SKRect(x - w * 1.2f, y - size * 0.55f, x + w * 1.2f, y + size * 0.5f), "Mirthen");
         // spark tail
         using (var spark = Ink.Fill(core))
             for (int i = 0; i < 6; i++)
@@ -32,22 +33,36 @@ public static class Creatures
             paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y + size * 0.12f), size * 0.55f, [core, body, edge], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
             c.DrawPath(flame, paint);
         }
-        using (var o = Ink.Line(Math.Max(3, size * 0.035f))) c.DrawPath(flame, o);
-        // arms
-        float armW = Math.Max(3, size * 0.05f);
-        using (var arm = Ink.Stroke(body, armW))
-        using (var armO = Ink.Stroke(Ink.Black, armW + 4))
+        // the hot heart of the flame, a smaller teardrop inside
+        using (var heart = new SKPath())
         {
-            float lift = armsUp * size * 0.4f;
-            using var la = new SKPath();
-            la.MoveTo(x - w * 0.85f, y + size * 0.15f);
-            la.QuadTo(x - w * 1.5f, y + size * 0.1f - lift, x - w * 1.65f, y - size * 0.05f - lift);
-            using var ra = new SKPath();
-            ra.MoveTo(x + w * 0.85f, y + size * 0.15f);
-            ra.QuadTo(x + w * 1.5f, y + size * 0.1f - lift, x + w * 1.65f, y - size * 0.05f - lift);
-            c.DrawPath(la, armO); c.DrawPath(ra, armO);
-            c.DrawPath(la, arm); c.DrawPath(ra, arm);
+            heart.MoveTo(x + size * 0.02f, y - size * 0.22f);
+            heart.CubicTo(x + w * 0.5f, y - size * 0.02f, x + w * 0.75f, y + size * 0.2f, x + w * 0.55f, y + size * 0.34f);
+            heart.CubicTo(x + w * 0.3f, y + size * 0.44f, x - w * 0.3f, y + size * 0.44f, x - w * 0.55f, y + size * 0.34f);
+            heart.CubicTo(x - w * 0.75f, y + size * 0.2f, x - w * 0.4f, y - size * 0.02f, x + size * 0.02f, y - size * 0.22f);
+            using var hp = Ink.Fill(Ink.Alpha(core, 0.55f));
+            c.DrawPath(heart, hp);
         }
+        using (var o = Ink.Line(Math.Max(3, size * 0.035f))) c.DrawPath(flame, o);
+        // a spark flicking off the tip
+        Ink.Oval(c, x + size * 0.16f, y - size * 0.6f, size * 0.035f, size * 0.05f, core, Math.Max(2, size * 0.02f));
+        // arms: short wisps of flame, each ending in a little round hand
+        float armW = Math.Max(4, size * 0.07f);
+        float lift = Math.Clamp(armsUp, -0.5f, 1.5f) * size * 0.22f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            using var arm = new SKPath();
+            var from = new SKPoint(x + side * w * 0.88f, y + size * 0.16f);
+            var hand = new SKPoint(x + side * w * 1.55f, y + size * 0.1f - lift);
+            arm.MoveTo(from);
+            arm.QuadTo(x + side * w * 1.35f, y + size * 0.22f - lift * 0.3f, hand.X, hand.Y);
+            using (var armO = Ink.Stroke(Ink.Black, armW + Math.Max(4, size * 0.035f) * 1.6f)) c.DrawPath(arm, armO);
+            using (var armF = Ink.Stroke(body, armW)) c.DrawPath(arm, armF);
+            Ink.Circle(c, hand.X, hand.Y, armW * 0.75f, core, Math.Max(2.5f, size * 0.028f));
+        }
+        if (mood is FlameMood.Happy or FlameMood.Blazing or FlameMood.Wink)
+            for (int side = -1; side <= 1; side += 2)
+                Ink.Oval(c, x + side * w * 0.62f, y + size * 0.22f, size * 0.06f, size * 0.035f, Ink.Alpha(Ink.FlameEdge, 0.55f), 0);
         // face
         float ey = y + size * 0.08f, ex = w * 0.38f, er = size * 0.085f;
         for (int s = -1; s <= 1; s += 2)
@@ -237,6 +252,7 @@ public static class Creatures
             }
         // the rings
         float rx = w * 0.17f, ry = height * 0.035f;
+        PanelMarks.Add(c, MarkKind.Face, new SKRect(x - w * 0.45f, headY - height * 0.08f, x + w * 0.45f, headY + height * 0.07f), "the Hush's rings");
         for (int s = -1; s <= 1; s += 2)
         {
             float cx = x + s * w * 0.2f;

@@ -41,84 +41,139 @@ public sealed record Pose(float Lean, float Arm1A, float Arm1B, float Arm2A, flo
     public static readonly Pose LieBed = new(-90, -30, -60, 40, 80, -80, -85, -85, -90);
 }
 
-/// <summary>Where the drawn figure's head and hands ended up, for props and balloon tails.</summary>
-public sealed record FigureInfo(SKPoint Head, float HeadR, SKPoint Hand1, SKPoint Hand2, SKPoint Mouth);
+/// <summary>Where the drawn figure's head and hands ended up, for props, grips and balloon tails; and the box the
+/// whole figure takes, so figures side by side can be kept from reaching through each other.</summary>
+public sealed record FigureInfo(SKPoint Head, float HeadR, SKPoint Hand1, SKPoint Hand2, SKPoint Mouth)
+{
+    public HandGrip? Grip1 { get; init; }
+    public HandGrip? Grip2 { get; init; }
+    public SKRect Extent { get; init; }
+
+    /// <summary>Closes the hand at <paramref name="hand"/> (Hand1 or Hand2) over what was drawn there since.</summary>
+    public void Grip(SKCanvas c, SKPoint hand)
+    {
+        var g = hand == Hand1 ? Grip1 : hand == Hand2 ? Grip2 : null;
+        if (g is not null) Hands.Grip(c, g);
+    }
+}
+
+/// <summary>How a townsperson looks: build, colours, hair and hat. <see cref="Figures.Folk"/> makes a varied one
+/// from a number, so a crowd is of distinct people.</summary>
+public sealed record FolkLook(float Tall, float Broad, SKColor Coat, SKColor Legs, SKColor Skin, SKColor Hair, string HairStyle, string Hat,
+    SKColor? Apron = null, bool Skirt = false, bool Beard = false, bool Child = false, SKColor? HatColour = null)
+{
+    /// <summary>A named townsperson's own look: coat, skin, hair (or scarf) colour and hat.</summary>
+    public static FolkLook Of(SKColor coat, SKColor skin, SKColor hair, string hat = "none", SKColor? apron = null, bool child = false) =>
+        new(1, 1, coat, Ink.Shade(coat, 0.45f), skin, hat == "scarf" ? Ink.Shade(skin, 0.6f) : hair, "short", hat, apron,
+            Child: child, HatColour: hat == "scarf" ? hair : null);
+}
 
 sealed record Build(float LegLen, float Torso, float HeadR, float Neck, float ArmLen, float Limb, float ShoulderW, float HemW, float CoatDrop,
-    SKColor Skin, SKColor Coat, SKColor Sleeve, SKColor Legs, SKColor Boot, float BootScale);
+    SKColor Skin, SKColor Coat, SKColor Sleeve, SKColor Legs, SKColor Boot, float BootScale, float FaceTop = 1.3f, float FaceBottom = 1.1f,
+    FaceStyle Style = FaceStyle.Townsperson);
 
-/// <summary>The recurring people of Gullhaven, drawn from simple inked shapes.</summary>
+/// <summary>The people of Gullhaven: inked, flat-coloured figures posed by limb angles, with faces that act.</summary>
 public static class Figures
 {
     static readonly Build WrenBuild = new(0.36f, 0.29f, 0.125f, 0.02f, 0.30f, 0.07f, 0.20f, 0.33f, 0.1f,
-        Ink.WrenSkin, Ink.Raincoat, Ink.Raincoat, new SKColor(0x2a, 0x30, 0x50), Ink.Boots, 1.5f);
+        Ink.WrenSkin, Ink.Raincoat, Ink.Raincoat, new SKColor(0x2a, 0x30, 0x50), Ink.Boots, 1.5f, FaceTop: 1.75f, FaceBottom: 1.05f, Style: FaceStyle.Wren);
     static readonly Build AbnerBuild = new(0.45f, 0.32f, 0.085f, 0.025f, 0.37f, 0.075f, 0.24f, 0.22f, 0.02f,
-        Ink.AbnerSkin, Ink.Navy, Ink.Navy, Ink.Trousers, Ink.Black, 1.1f);
+        Ink.AbnerSkin, Ink.Navy, Ink.Navy, Ink.Trousers, Ink.Black, 1.1f, FaceTop: 1.4f, FaceBottom: 1.35f, Style: FaceStyle.Abner);
 
     static SKPoint Dir(float deg, float len) => new(MathF.Sin(deg * MathF.PI / 180) * len, MathF.Cos(deg * MathF.PI / 180) * len);
+    static SKPoint Mul(SKPoint p, float k) => new(p.X * k, p.Y * k);
+    static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
 
-    /// <summary>Wren: mustard raincoat, striped jumper cuffs, green boots, curly bun with a yellow ribbon.</summary>
+    /// <summary>Wren: mustard raincoat, striped jumper, green boots, curly bun with a yellow ribbon.</summary>
     public static FigureInfo Wren(SKCanvas c, float x, float feetY, float height, Pose pose, Face face, bool faceLeft = false, bool nightshirt = false, float look = 1)
     {
         var b = nightshirt ? WrenBuild with { Coat = new SKColor(0xe8, 0xe4, 0xf4), Sleeve = new SKColor(0xe8, 0xe4, 0xf4), Boot = Ink.WrenSkin, BootScale = 0.9f, Legs = Ink.WrenSkin } : WrenBuild;
-        return Person(c, x, feetY, height, pose, face, faceLeft, b, look, (hc, hx, hy, r, lookDir) => WrenHair(hc, hx, hy, r, lookDir), (cc, arm) => { if (!nightshirt) StripedCuff(cc, arm, height); });
+        return Person(c, x, feetY, height, pose, face, faceLeft, b, look, (hc, hx, hy, r, lookDir) => WrenHair(hc, hx, hy, r, lookDir),
+            nightshirt ? Garment.Nightshirt : Garment.Raincoat, (cc, arm) => { if (!nightshirt) StripedCuff(cc, arm, height); });
     }
 
     /// <summary>Abner: tall, navy jumper with an elbow patch, black keeper's cap, white beard, keys on his belt.</summary>
-    public static FigureInfo Abner(SKCanvas c, float x, float feetY, float height, Pose pose, Face face, bool faceLeft = false, bool cap = true, float look = 1)
+    public static FigureInfo Abner(SKCanvas c, float x, float feetY, float height, Pose pose, Face face, bool faceLeft = false, bool cap = true, float look = 1) =>
+        Person(c, x, feetY, height, pose, face, faceLeft, AbnerBuild, look, (hc, hx, hy, r, lookDir) => AbnerHead(hc, hx, hy, r, lookDir, cap), Garment.Jumper, null);
+
+    static readonly SKColor[] Skins = [new(0xf0, 0xc8, 0xa8), new(0xc8, 0x8c, 0x60), new(0x8a, 0x56, 0x36), new(0xe8, 0xb4, 0x8c), new(0x6a, 0x40, 0x28), new(0xf4, 0xd4, 0xbc)];
+    static readonly SKColor[] Hairs = [new(0x2a, 0x1a, 0x14), new(0x8a, 0x4a, 0x1c), new(0xd8, 0xb0, 0x60), new(0x5a, 0x3c, 0x2c), new(0xc8, 0xc4, 0xc0), new(0xa8, 0x3a, 0x1c)];
+    static readonly SKColor[] Coats =
+    [
+        new(0x3c, 0x6c, 0xa8), new(0xc8, 0x4c, 0x3c), new(0x5c, 0x8c, 0x4c), new(0x8c, 0x5c, 0xa0), new(0xd8, 0x8c, 0x2c),
+        new(0x2c, 0x8c, 0x8c), new(0xa8, 0x6c, 0x48), new(0xe0, 0x70, 0x90), new(0x4c, 0x4c, 0x6c),
+    ];
+    static readonly string[] HairStyles = ["short", "bun", "curly", "long", "bald", "bob"];
+    static readonly string[] Hats = ["none", "none", "cap", "scarf", "bonnet", "beanie", "none"];
+
+    /// <summary>A townsperson of their own: build, colours, hair and hat all picked from <paramref name="seed"/>.</summary>
+    public static FolkLook Folk(int seed, bool child = false)
     {
-        return Person(c, x, feetY, height, pose, face, faceLeft, AbnerBuild, look, (hc, hx, hy, r, lookDir) => AbnerHead(hc, hx, hy, r, lookDir, cap), null, keys: true);
+        var rng = new Random(seed * 7919 + 13);
+        T Pick<T>(T[] from) => from[rng.Next(from.Length)];
+        var coat = Pick(Coats);
+        bool skirt = rng.Next(3) == 0;
+        string hairStyle = Pick(HairStyles);
+        return new FolkLook(
+            Tall: child ? 0.62f + (float)rng.NextDouble() * 0.1f : 0.88f + (float)rng.NextDouble() * 0.2f,
+            Broad: 0.85f + (float)rng.NextDouble() * 0.4f,
+            Coat: coat,
+            Legs: skirt ? Ink.Shade(Pick(Coats), 0.15f) : Ink.Shade(Pick([new SKColor(0x3a, 0x3c, 0x54), new SKColor(0x5a, 0x4a, 0x3a), new SKColor(0x2e, 0x2c, 0x34), new SKColor(0x6c, 0x74, 0x8c)]), 0.05f),
+            Skin: Pick(Skins),
+            Hair: hairStyle == "bald" ? Pick(Skins) : Pick(Hairs),
+            HairStyle: hairStyle,
+            Hat: child ? Pick(["none", "beanie", "none", "bonnet"]) : Pick(Hats),
+            Skirt: skirt,
+            Beard: !skirt && !child && rng.Next(4) == 0,
+            Child: child);
     }
 
-    /// <summary>A townsperson: same build as Abner, own colours and hat.</summary>
-    public static FigureInfo Townsperson(SKCanvas c, float x, float feetY, float height, Pose pose, Face face, SKColor coat, SKColor skin, SKColor hair, bool faceLeft = false, string hat = "none", SKColor? apron = null, bool child = false)
+    /// <summary>A townsperson: the look's build and colours, its own hair and hat.</summary>
+    public static FigureInfo Townsperson(SKCanvas c, float x, float feetY, float height, Pose pose, Face face, FolkLook look, bool faceLeft = false)
     {
-        var b = (child ? WrenBuild : AbnerBuild) with { Coat = coat, Sleeve = coat, Skin = skin, Boot = Ink.Shade(coat, 0.6f), Legs = Ink.Shade(coat, 0.45f), BootScale = 1.1f };
-        return Person(c, x, feetY, height, pose, face, faceLeft, b, 1, (hc, hx, hy, r, lookDir) =>
+        var garment = look.Skirt ? Garment.Dress : look.Child ? Garment.Smock : Garment.Jacket;
+        return Person(c, x, feetY, height * look.Tall, pose, face, faceLeft, FolkBuild(look), 1, (hc, hx, hy, r, l) => FolkHead(hc, hx, hy, r, l, look), garment, null, apron: look.Apron);
+    }
+
+    static Build FolkBuild(FolkLook look)
+    {
+        var baseBuild = look.Child ? WrenBuild : AbnerBuild;
+        return baseBuild with
         {
-            if (hat == "scarf")
-            {
-                using var band = new SKPath();
-                band.AddArc(new SKRect(hx - r * 0.98f, hy - r * 1.0f, hx + r * 0.98f, hy + r * 0.96f), 150, 240);
-                Ink.Tube(hc, band, hair, r * 0.38f, Ink.Thin);
-                Ink.Poly(hc, hair, Ink.Thin, new SKPoint(hx + r * 0.7f, hy + r * 0.8f), new SKPoint(hx + r * 1.3f, hy + r * 1.2f), new SKPoint(hx + r * 1.0f, hy + r * 0.5f));
-            }
-            else if (hat == "baker")
-            {
-                Ink.Rect(hc, new SKRect(hx - r * 0.8f, hy - r * 1.9f, hx + r * 0.8f, hy - r * 0.7f), Ink.White, Ink.Thin);
-                Ink.Oval(hc, hx, hy - r * 1.9f, r * 1.0f, r * 0.45f, Ink.White, Ink.Thin);
-            }
-            else
-            {
-                using var p = new SKPath();
-                p.AddArc(new SKRect(hx - r * 1.05f, hy - r * 1.1f, hx + r * 1.05f, hy + r * 0.6f), 180, 180);
-                p.Close();
-                Ink.Shape(hc, p, hair, Ink.Thin);
-            }
-        }, apron == null ? null : (cc, arm) => { }, apron: apron);
+            Coat = look.Coat, Sleeve = look.Coat, Skin = look.Skin, Legs = look.Skirt ? look.Skin : look.Legs,
+            Boot = Ink.Shade(look.Legs, 0.5f), BootScale = look.Child ? 1.3f : 1.1f,
+            ShoulderW = baseBuild.ShoulderW * look.Broad, HemW = look.Skirt ? 0.34f * look.Broad : baseBuild.HemW * look.Broad,
+            CoatDrop = look.Skirt ? 0.2f : baseBuild.CoatDrop, HeadR = look.Child ? 0.115f : 0.09f,
+            FaceTop = look.Hat is "bonnet" or "cap" or "beanie" ? 1.5f : look.Hat == "baker" ? 2.2f : 1.3f, FaceBottom = look.Beard ? 1.35f : 1.1f,
+            Style = FaceStyle.Townsperson,
+        };
     }
 
     static void StripedCuff(SKCanvas c, (SKPoint Elbow, SKPoint Hand) arm, float h)
     {
         var d = new SKPoint(arm.Hand.X - arm.Elbow.X, arm.Hand.Y - arm.Elbow.Y);
-        var cuff = new SKPoint(arm.Elbow.X + d.X * 0.55f, arm.Elbow.Y + d.Y * 0.55f);
+        var cuff = new SKPoint(arm.Elbow.X + d.X * 0.62f, arm.Elbow.Y + d.Y * 0.62f);
         using var p = new SKPath();
-        p.MoveTo(cuff); p.LineTo(arm.Hand.X - d.X * 0.12f, arm.Hand.Y - d.Y * 0.12f);
-        using var red = Ink.Stroke(Ink.JumperRed, h * 0.06f);
+        p.MoveTo(cuff); p.LineTo(arm.Hand.X - d.X * 0.18f, arm.Hand.Y - d.Y * 0.18f);
+        using var red = Ink.Stroke(Ink.JumperRed, h * 0.055f);
         red.StrokeCap = SKStrokeCap.Butt;
         c.DrawPath(p, red);
-        using var cream = Ink.Stroke(Ink.JumperCream, h * 0.06f);
+        using var cream = Ink.Stroke(Ink.JumperCream, h * 0.055f);
         cream.StrokeCap = SKStrokeCap.Butt;
-        cream.PathEffect = SKPathEffect.CreateDash([h * 0.02f, h * 0.02f], 0);
+        cream.PathEffect = SKPathEffect.CreateDash([h * 0.016f, h * 0.016f], 0);
         c.DrawPath(p, cream);
     }
 
+    enum Garment { Raincoat, Nightshirt, Jumper, Jacket, Dress, Smock }
+
     delegate void HeadDecor(SKCanvas c, float hx, float hy, float r, float look);
 
-    static FigureInfo Person(SKCanvas c, float x, float feetY, float height, Pose pose, Face face, bool faceLeft, Build b, float look,
-        HeadDecor decor, Action<SKCanvas, (SKPoint, SKPoint)>? armDecor, bool keys = false, SKColor? apron = null)
+    /// <summary>The joints of a posed figure, in its own coordinates: feet at the origin, y down, facing +x.</summary>
+    sealed record Skeleton(SKPoint Hip, SKPoint Knee1, SKPoint Foot1, SKPoint Knee2, SKPoint Foot2, SKPoint Shoulder, SKPoint S1, SKPoint S2,
+        SKPoint Elbow1, SKPoint Hand1, SKPoint Elbow2, SKPoint Hand2, SKPoint Head, float HeadR, SKPoint Up, SKPoint Across);
+
+    static Skeleton Pose_(float H, Pose pose, Build b)
     {
-        float H = height;
         float thigh = b.LegLen * H * 0.5f, shin = b.LegLen * H * 0.5f, upper = b.ArmLen * H * 0.5f, lower = b.ArmLen * H * 0.5f;
         var l1k = Dir(pose.Leg1A, thigh); var l1f = l1k + Dir(pose.Leg1B, shin);
         var l2k = Dir(pose.Leg2A, thigh); var l2f = l2k + Dir(pose.Leg2B, shin);
@@ -127,103 +182,310 @@ public static class Figures
         var lean = pose.Lean * MathF.PI / 180;
         var up = new SKPoint(MathF.Sin(lean), -MathF.Cos(lean));
         var across = new SKPoint(MathF.Cos(lean), MathF.Sin(lean));
-        var shoulder = hip + new SKPoint(up.X * b.Torso * H, up.Y * b.Torso * H);
+        var shoulder = hip + Mul(up, b.Torso * H);
         float tilt = lean * 0.6f + pose.HeadTilt * MathF.PI / 180;
         var headUp = new SKPoint(MathF.Sin(tilt), -MathF.Cos(tilt));
         float r = b.HeadR * H;
-        var head = shoulder + new SKPoint(headUp.X * (b.Neck * H + r * 0.85f), headUp.Y * (b.Neck * H + r * 0.85f));
+        var head = shoulder + Mul(headUp, b.Neck * H + r * 0.85f);
         float sw = b.ShoulderW * H / 2;
-        var s1 = shoulder - new SKPoint(across.X * sw * 0.8f, across.Y * sw * 0.8f);
-        var s2 = shoulder + new SKPoint(across.X * sw * 0.8f, across.Y * sw * 0.8f);
+        var s1 = shoulder - Mul(across, sw * 0.8f);
+        var s2 = shoulder + Mul(across, sw * 0.8f);
         var a1e = s1 + Dir(pose.Arm1A, upper); var a1h = a1e + Dir(pose.Arm1B, lower);
         var a2e = s2 + Dir(pose.Arm2A, upper); var a2h = a2e + Dir(pose.Arm2B, lower);
+        return new Skeleton(hip, hip + l1k, hip + l1f, hip + l2k, hip + l2f, shoulder, s1, s2, a1e, a1h, a2e, a2h, head, r, up, across);
+    }
+
+    /// <summary>The box a townsperson of this look and pose takes when drawn with its feet at (x, feetY).</summary>
+    public static SKRect ExtentOf(float x, float feetY, float height, Pose pose, FolkLook look, bool faceLeft = false)
+    {
+        var b = FolkBuild(look);
+        return Extent(Pose_(height * look.Tall, pose, b), b, height * look.Tall, x, feetY, faceLeft);
+    }
+
+    static SKRect Extent(Skeleton k, Build b, float H, float x, float feetY, bool faceLeft)
+    {
+        float limb = b.Limb * H, hw = Math.Max(b.HemW, b.ShoulderW) * H / 2;
+        var pts = new[] { k.Foot1, k.Foot2, k.Knee1, k.Knee2, k.Hand1, k.Hand2, k.Elbow1, k.Elbow2, k.Head };
+        float minX = Math.Min(pts.Min(p => p.X) - limb, -hw), maxX = Math.Max(pts.Max(p => p.X) + limb, hw);
+        float minY = Math.Min(pts.Min(p => p.Y) - limb, k.Head.Y - k.HeadR * 1.8f), maxY = 0;
+        if (faceLeft) (minX, maxX) = (-maxX, -minX);
+        return new SKRect(x + minX, feetY + minY, x + maxX, feetY + maxY);
+    }
+
+    static FigureInfo Person(SKCanvas c, float x, float feetY, float height, Pose pose, Face face, bool faceLeft, Build b, float look,
+        HeadDecor decor, Garment garment, Action<SKCanvas, (SKPoint, SKPoint)>? armDecor, SKColor? apron = null)
+    {
+        float H = height;
+        var k = Pose_(H, pose, b);
         float limb = b.Limb * H;
+        float r = k.HeadR;
+        var up = k.Up; var across = k.Across;
+        float sw = b.ShoulderW * H / 2;
 
         c.Save();
         c.Translate(x, feetY);
         if (faceLeft) c.Scale(-1, 1);
 
-        // far limbs, shaded
-        DrawLeg(c, hip, hip + l1k, hip + l1f, Ink.Shade(b.Legs, 0.2f), Ink.Shade(b.Boot, 0.2f), limb, b.BootScale, pose.Leg1B);
-        DrawArm(c, s1, a1e, a1h, Ink.Shade(b.Sleeve, 0.2f), Ink.Shade(b.Skin, 0.15f), limb * 0.9f, armDecor);
-        DrawLeg(c, hip, hip + l2k, hip + l2f, b.Legs, b.Boot, limb, b.BootScale, pose.Leg2B);
+        // the far side, in shadow
+        DrawLeg(c, k.Hip, k.Knee1, k.Foot1, Ink.Shade(b.Legs, 0.22f), Ink.Shade(b.Boot, 0.22f), limb, b.BootScale, pose.Leg1B, garment);
+        DrawArm(c, k.S1, k.Elbow1, k.Hand1, Ink.Shade(b.Sleeve, 0.22f), Ink.Shade(b.Skin, 0.18f), limb * 0.9f, armDecor, false);
+        DrawLeg(c, k.Hip, k.Knee2, k.Foot2, b.Legs, b.Boot, limb, b.BootScale, pose.Leg2B, garment);
 
-        // torso / coat
-        float hw = b.HemW * H / 2;
-        var hem = hip + new SKPoint(-up.X * b.CoatDrop * H, -up.Y * b.CoatDrop * H);
-        using (var coat = new SKPath())
-        {
-            coat.MoveTo(shoulder - new SKPoint(across.X * sw, across.Y * sw));
-            coat.LineTo(shoulder + new SKPoint(across.X * sw, across.Y * sw));
-            coat.LineTo(hem + new SKPoint(across.X * hw, across.Y * hw));
-            coat.QuadTo(hem + new SKPoint(up.X * -H * 0.02f, up.Y * -H * 0.02f), hem - new SKPoint(across.X * hw, across.Y * hw));
-            coat.Close();
-            Ink.Shape(c, coat, b.Coat);
-            // cel shade down the back side of the coat
-            Halftone.InPath(c, coat, Ink.Alpha(Ink.Black, 0.35f), (px, py) => (-(px - shoulder.X) / (sw * 2) + 0.1f) * 1.2f, Math.Max(6, H * 0.018f));
-            if (b == WrenBuild || b.Coat == Ink.Raincoat)
-            {
-                // striped jumper at the collar and toggles down the front
-                var collar = shoulder + new SKPoint(up.X * -H * 0.005f, up.Y * -H * 0.005f);
-                using var v = new SKPath();
-                v.MoveTo(collar - new SKPoint(across.X * sw * 0.45f, across.Y * sw * 0.45f));
-                v.LineTo(collar + new SKPoint(across.X * sw * 0.45f, across.Y * sw * 0.45f));
-                v.LineTo(collar + new SKPoint(-up.X * H * 0.09f, -up.Y * H * 0.09f));
-                v.Close();
-                Ink.Shape(c, v, Ink.JumperRed, Ink.Thin);
-                using var stripe = Ink.Stroke(Ink.JumperCream, H * 0.012f);
-                var m = collar + new SKPoint(-up.X * H * 0.03f, -up.Y * H * 0.03f);
-                c.DrawLine(m - new SKPoint(across.X * sw * 0.25f, across.Y * sw * 0.25f), m + new SKPoint(across.X * sw * 0.25f, across.Y * sw * 0.25f), stripe);
-                for (int i = 1; i <= 3; i++)
-                {
-                    var t = shoulder + new SKPoint((hem.X - shoulder.X) * i / 4f + across.X * sw * 0.15f, (hem.Y - shoulder.Y) * i / 4f);
-                    Ink.Rect(c, new SKRect(t.X - H * 0.012f, t.Y - H * 0.005f, t.X + H * 0.012f, t.Y + H * 0.005f), Ink.Patch, 2.5f);
-                }
-            }
-            if (apron is SKColor ap)
-            {
-                using var apr = new SKPath();
-                var top = shoulder + new SKPoint(-up.X * H * 0.08f, -up.Y * H * 0.08f);
-                apr.AddRect(new SKRect(top.X - sw * 0.7f, top.Y, top.X + sw * 0.7f, hem.Y + H * 0.02f));
-                Ink.Shape(c, apr, ap, Ink.Thin);
-            }
-            if (keys)
-            {
-                var k = hip + new SKPoint(across.X * sw * 0.5f, 0);
-                Ink.Circle(c, k.X, k.Y, H * 0.018f, SKColors.Transparent, Ink.Thin);
-                using var keyPaint = Ink.Stroke(Ink.Iron, H * 0.008f);
-                for (int i = -1; i <= 1; i++) c.DrawLine(k.X + i * H * 0.01f, k.Y + H * 0.015f, k.X + i * H * 0.016f, k.Y + H * 0.05f, keyPaint);
-            }
-        }
+        Torso(c, k, b, H, garment, apron);
 
-        // head
+        // head: ears behind, then the head, hair, face
+        var head = k.Head;
+        PanelMarks.Add(c, MarkKind.Face, new SKRect(head.X - r * 1.15f, head.Y - r * b.FaceTop, head.X + r * 1.15f, head.Y + r * b.FaceBottom), "face");
+        for (int side = -1; side <= 1; side += 2)
+            Ink.Oval(c, head.X + side * r * 0.95f - look * r * 0.12f, head.Y + r * 0.08f, r * 0.2f, r * 0.26f, Ink.Shade(b.Skin, 0.08f), Ink.Thin);
         Ink.Circle(c, head.X, head.Y, r, b.Skin);
+        // a little cel shade under the jaw on the far side
+        using (var jaw = new SKPath())
+        {
+            jaw.AddCircle(head.X, head.Y, r);
+            Halftone.InPath(c, jaw, Ink.Alpha(Ink.Shade(b.Skin, 0.6f), 0.35f), (px, py) => ((head.X - px) / r * 0.6f + (py - head.Y) / r * 0.6f - 0.35f), Math.Max(5, r * 0.12f));
+        }
         decor(c, head.X, head.Y, r, look);
-        var mouth = DrawFace(c, head.X, head.Y, r, face, look, b.Skin, b == AbnerBuild);
+        var mouth = Faces.Draw(c, head.X, head.Y, r, face, look, b.Skin, b.Style);
 
-        DrawArm(c, s2, a2e, a2h, b.Sleeve, b.Skin, limb * 0.9f, armDecor, patch: b == AbnerBuild);
+        DrawArm(c, k.S2, k.Elbow2, k.Hand2, b.Sleeve, b.Skin, limb * 0.9f, armDecor, patch: b.Style == FaceStyle.Abner);
         c.Restore();
 
         SKPoint World(SKPoint p) => new(x + (faceLeft ? -p.X : p.X), feetY + p.Y);
-        return new FigureInfo(World(head), r, World(a1h), World(a2h), World(mouth));
+        SKPoint WorldDir(SKPoint d) => new(faceLeft ? -d.X : d.X, d.Y);
+        return new FigureInfo(World(head), r, World(k.Hand1), World(k.Hand2), World(mouth))
+        {
+            Grip1 = new HandGrip(World(k.Hand1), WorldDir(k.Hand1 - k.Elbow1), limb * 0.9f * 0.62f, Ink.Shade(b.Skin, 0.18f)),
+            Grip2 = new HandGrip(World(k.Hand2), WorldDir(k.Hand2 - k.Elbow2), limb * 0.9f * 0.62f, b.Skin),
+            Extent = Extent(k, b, H, x, feetY, faceLeft),
+        };
     }
 
-    static void DrawLeg(SKCanvas c, SKPoint hip, SKPoint knee, SKPoint foot, SKColor legs, SKColor boot, float w, float bootScale, float shinAngle)
+    /// <summary>The body's garment: a shaped coat, jumper, jacket or dress with rounded shoulders and a flared hem,
+    /// cel-shaded on its far side, with each character's own details.</summary>
+    static void Torso(SKCanvas c, Skeleton k, Build b, float H, Garment garment, SKColor? apron)
+    {
+        float sw = b.ShoulderW * H / 2, hw = b.HemW * H / 2;
+        var up = k.Up; var across = k.Across; var down = Mul(up, -1);
+        var shoulder = k.Shoulder;
+        var hem = k.Hip + Mul(down, b.CoatDrop * H);
+        var neckL = shoulder - Mul(across, sw * 0.32f); var neckR = shoulder + Mul(across, sw * 0.32f);
+        var shL = shoulder - Mul(across, sw); var shR = shoulder + Mul(across, sw);
+        var hemL = hem - Mul(across, hw); var hemR = hem + Mul(across, hw);
+        float waistIn = garment is Garment.Dress or Garment.Raincoat ? 0.9f : 0.96f;
+        var waistL = Lerp(shoulder, Lerp(shL, hemL, 0.5f), waistIn * 1.02f); var waistR = Lerp(shoulder, Lerp(shR, hemR, 0.5f), waistIn * 1.02f);
+        using var coat = new SKPath();
+        coat.MoveTo(neckL);
+        coat.QuadTo(shL, shL + Mul(down, sw * 0.4f));
+        coat.QuadTo(waistL, hemL);
+        coat.QuadTo(hem + Mul(down, H * 0.025f), hemR);
+        coat.QuadTo(waistR, shR + Mul(down, sw * 0.4f));
+        coat.QuadTo(shR, neckR);
+        coat.Close();
+        Ink.Shape(c, coat, b.Coat);
+        Halftone.InPath(c, coat, Ink.Alpha(Ink.Black, 0.32f), (px, py) => (-(px - shoulder.X) / (sw * 2) + 0.12f) * 1.25f, Math.Max(6, H * 0.016f));
+        // a light edge down the side that faces the light
+        using (var rim = Ink.Stroke(Ink.Alpha(Ink.Light(b.Coat, 0.55f), 0.75f), Math.Max(3, H * 0.008f)))
+        {
+            using var edge = new SKPath();
+            var inset = Mul(across, -H * 0.012f);
+            edge.MoveTo(shR + Mul(down, sw * 0.5f) + inset);
+            edge.QuadTo(waistR + inset, hemR + inset + Mul(up, H * 0.03f));
+            c.DrawPath(edge, rim);
+        }
+
+        switch (garment)
+        {
+            case Garment.Raincoat:
+            {
+                // the striped jumper in the open collar, the coat's collar flaps, toggles and a pocket
+                var collar = shoulder + Mul(down, H * 0.005f);
+                using (var v = new SKPath())
+                {
+                    v.MoveTo(collar - Mul(across, sw * 0.42f));
+                    v.LineTo(collar + Mul(across, sw * 0.42f));
+                    v.LineTo(collar + Mul(down, H * 0.085f));
+                    v.Close();
+                    Ink.Shape(c, v, Ink.JumperRed, Ink.Thin);
+                    c.Save();
+                    c.ClipPath(v, SKClipOperation.Intersect, true);
+                    using var stripe = Ink.Stroke(Ink.JumperCream, H * 0.011f);
+                    for (int i = 1; i <= 2; i++)
+                    {
+                        var m = collar + Mul(down, H * 0.025f * i);
+                        c.DrawLine(m - Mul(across, sw * 0.4f), m + Mul(across, sw * 0.4f), stripe);
+                    }
+                    c.Restore();
+                }
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    var a = collar + Mul(across, side * sw * 0.45f);
+                    Ink.Poly(c, Ink.Shade(b.Coat, 0.08f), Ink.Thin, a + Mul(up, H * 0.012f), a + Mul(across, side * sw * 0.35f) + Mul(down, H * 0.01f), collar + Mul(across, side * sw * 0.12f) + Mul(down, H * 0.07f));
+                }
+                for (int i = 1; i <= 3; i++)
+                {
+                    var t = Lerp(shoulder, hem, i / 4.2f) + Mul(across, sw * 0.12f);
+                    Ink.Rect(c, new SKRect(t.X - H * 0.013f, t.Y - H * 0.0055f, t.X + H * 0.013f, t.Y + H * 0.0055f), Ink.Patch, 2.5f);
+                }
+                var pocket = Lerp(shoulder, hem, 0.72f) + Mul(across, sw * 0.55f);
+                using (var flap = Ink.Line(Ink.Thin)) c.DrawLine(pocket - Mul(across, sw * 0.25f), pocket + Mul(across, sw * 0.25f), flap);
+                break;
+            }
+            case Garment.Jumper:
+            {
+                // ribbed collar and hem, and the keys at his belt
+                using (var rib = Ink.Stroke(Ink.Shade(b.Coat, 0.3f), H * 0.018f)) c.DrawLine(neckL + Mul(down, H * 0.006f), neckR + Mul(down, H * 0.006f), rib);
+                using (var hemRib = Ink.Stroke(Ink.Shade(b.Coat, 0.25f), H * 0.014f)) c.DrawLine(hemL + Mul(up, H * 0.01f) + Mul(across, H * 0.005f), hemR + Mul(up, H * 0.01f) - Mul(across, H * 0.005f), hemRib);
+                var keys = k.Hip + Mul(across, sw * 0.5f);
+                Ink.Circle(c, keys.X, keys.Y, H * 0.016f, SKColors.Transparent, Ink.Thin);
+                using var keyPaint = Ink.Stroke(Ink.Iron, H * 0.008f);
+                for (int i = -1; i <= 1; i++) c.DrawLine(keys.X + i * H * 0.01f, keys.Y + H * 0.014f, keys.X + i * H * 0.016f, keys.Y + H * 0.048f, keyPaint);
+                break;
+            }
+            case Garment.Jacket:
+            {
+                using var lapel = Ink.Line(Ink.Thin);
+                c.DrawLine(neckL, shoulder + Mul(down, H * 0.1f), lapel);
+                c.DrawLine(neckR, shoulder + Mul(down, H * 0.1f), lapel);
+                for (int i = 1; i <= 2; i++)
+                {
+                    var t = Lerp(shoulder, hem, 0.35f + i * 0.2f);
+                    Ink.Circle(c, t.X, t.Y, H * 0.008f, Ink.Shade(b.Coat, 0.45f), 2);
+                }
+                break;
+            }
+            case Garment.Dress:
+            {
+                using var belt = Ink.Stroke(Ink.Shade(b.Coat, 0.35f), H * 0.015f);
+                c.DrawLine(waistL + Mul(across, H * 0.01f), waistR - Mul(across, H * 0.01f), belt);
+                break;
+            }
+            case Garment.Smock:
+                Ink.Circle(c, shoulder.X, shoulder.Y + H * 0.06f, H * 0.012f, Ink.CaptionYellow, 2);
+                break;
+        }
+        if (apron is SKColor ap)
+        {
+            using var apr = new SKPath();
+            var top = shoulder + Mul(down, H * 0.08f);
+            apr.AddRoundRect(new SKRect(top.X - sw * 0.62f, top.Y, top.X + sw * 0.62f, hem.Y + H * 0.015f), H * 0.01f, H * 0.01f);
+            Ink.Shape(c, apr, ap, Ink.Thin);
+        }
+    }
+
+    static void DrawLeg(SKCanvas c, SKPoint hip, SKPoint knee, SKPoint foot, SKColor legs, SKColor boot, float w, float bootScale, float shinAngle, Garment garment)
     {
         Ink.Tube(c, legs, w, hip, knee, foot);
-        // boot: the shin's lower half plus a foot pointing forward
-        var mid = new SKPoint((knee.X + foot.X) / 2, (knee.Y + foot.Y) / 2);
-        Ink.Tube(c, boot, w * bootScale, new SKPoint((mid.X + foot.X) / 2, (mid.Y + foot.Y) / 2), foot);
-        var toe = Dir(shinAngle - 90, -w * 1.1f);
-        Ink.Tube(c, boot, w * bootScale * 0.62f, foot, new SKPoint(foot.X + Math.Abs(toe.X) * 0.6f + w * 0.3f, foot.Y + toe.Y * 0.2f));
+        // boot: the shin's lower part, a foot pointing forward, a sole
+        var mid = Lerp(knee, foot, garment == Garment.Raincoat ? 0.4f : 0.65f);
+        Ink.Tube(c, boot, w * bootScale, mid, foot);
+        var toe = new SKPoint(foot.X + w * 0.95f, foot.Y + w * 0.05f);
+        Ink.Tube(c, boot, w * bootScale * 0.7f, foot, toe);
+        using var sole = Ink.Stroke(Ink.Shade(boot, 0.55f), Math.Max(3, w * 0.22f));
+        c.DrawLine(foot.X - w * 0.45f * bootScale, foot.Y + w * bootScale * 0.36f, toe.X + w * 0.2f, toe.Y + w * bootScale * 0.3f, sole);
+        if (garment == Garment.Raincoat)
+        {
+            // the boots' turned-down tops
+            using var cuff = Ink.Stroke(Ink.Light(boot, 0.25f), w * bootScale * 0.35f);
+            cuff.StrokeCap = SKStrokeCap.Butt;
+            var d = new SKPoint(foot.X - knee.X, foot.Y - knee.Y);
+            var n = new SKPoint(-d.Y / d.Length, d.X / d.Length);
+            c.DrawLine(mid + Mul(n, w * bootScale * 0.5f), mid - Mul(n, w * bootScale * 0.5f), cuff);
+        }
     }
 
-    static void DrawArm(SKCanvas c, SKPoint shoulder, SKPoint elbow, SKPoint hand, SKColor sleeve, SKColor skin, float w, Action<SKCanvas, (SKPoint, SKPoint)>? decor, bool patch = false)
+    static void DrawArm(SKCanvas c, SKPoint shoulder, SKPoint elbow, SKPoint hand, SKColor sleeve, SKColor skin, float w, Action<SKCanvas, (SKPoint, SKPoint)>? decor, bool patch)
     {
-        Ink.Tube(c, sleeve, w, shoulder, elbow, hand);
+        var wrist = Lerp(elbow, hand, 0.82f);
+        Ink.Tube(c, sleeve, w, shoulder, elbow, wrist);
         decor?.Invoke(c, (elbow, hand));
         if (patch) Ink.Circle(c, elbow.X, elbow.Y, w * 0.38f, Ink.Patch, Ink.Thin);
-        Ink.Circle(c, hand.X, hand.Y, w * 0.62f, skin, Ink.Thin + 1);
+        Hands.Draw(c, elbow, hand, w * 0.62f, skin);
+    }
+
+    static void FolkHead(SKCanvas c, float hx, float hy, float r, float look, FolkLook f)
+    {
+        switch (f.HairStyle)
+        {
+            case "bun":
+                Ink.Circle(c, hx - r * 0.2f * look, hy - r * 1.05f, r * 0.42f, f.Hair, Ink.Thin);
+                break;
+            case "long":
+                using (var back = new SKPath())
+                {
+                    back.AddRoundRect(new SKRect(hx - r * 1.1f, hy - r * 0.6f, hx + r * 1.1f, hy + r * 1.25f), r * 0.5f, r * 0.5f);
+                    Ink.Shape(c, back, Ink.Shade(f.Hair, 0.1f), Ink.Thin);
+                }
+                break;
+            case "curly":
+                Curls(c, hx, hy - r * 0.55f, r * 0.95f, f.Hair, 10);
+                break;
+        }
+        // the head again over any hair that hangs behind it
+        if (f.HairStyle is "long" or "curly")
+        {
+            Ink.Circle(c, hx, hy, r, f.Skin);
+        }
+        if (f.HairStyle != "bald")
+        {
+            using var p = new SKPath();
+            float low = f.HairStyle is "bob" or "long" ? 0.35f : 0.1f;
+            p.MoveTo(hx - r * 1.02f, hy + r * low);
+            p.CubicTo(hx - r * 1.15f, hy - r * 1.35f, hx + r * 1.15f, hy - r * 1.35f, hx + r * 1.02f, hy + r * low);
+            p.QuadTo(hx + r * 0.3f * look, hy - r * 0.5f, hx - r * 1.02f, hy + r * low);
+            p.Close();
+            Ink.Shape(c, p, f.Hair, Ink.Thin);
+        }
+        if (f.Beard)
+        {
+            using var beard = new SKPath();
+            beard.MoveTo(hx - r * 0.9f, hy + r * 0.1f);
+            beard.QuadTo(hx - r * 0.7f, hy + r * 1.2f, hx, hy + r * 1.25f);
+            beard.QuadTo(hx + r * 0.7f, hy + r * 1.2f, hx + r * 0.9f, hy + r * 0.1f);
+            beard.QuadTo(hx, hy + r * 0.6f, hx - r * 0.9f, hy + r * 0.1f);
+            Ink.Shape(c, beard, f.Hair, Ink.Thin);
+        }
+        switch (f.Hat)
+        {
+            case "cap":
+            {
+                using var crown = new SKPath();
+                crown.AddArc(new SKRect(hx - r * 1.02f, hy - r * 1.2f, hx + r * 1.02f, hy + r * 0.5f), 180, 180);
+                crown.Close();
+                Ink.Shape(c, crown, f.HatColour ?? Ink.Shade(f.Coat, 0.35f), Ink.Thin);
+                Ink.Poly(c, Ink.Shade(f.Coat, 0.5f), Ink.Thin, new SKPoint(hx + r * 0.2f * look, hy - r * 0.38f), new SKPoint(hx + r * 1.4f * look, hy - r * 0.3f), new SKPoint(hx + r * 0.9f * look, hy - r * 0.5f));
+                break;
+            }
+            case "beanie":
+            {
+                using var crown = new SKPath();
+                crown.AddArc(new SKRect(hx - r * 1.05f, hy - r * 1.35f, hx + r * 1.05f, hy + r * 0.4f), 180, 180);
+                crown.Close();
+                var wool = Ink.Light(f.Coat, 0.25f);
+                Ink.Shape(c, crown, wool, Ink.Thin);
+                Ink.Rect(c, new SKRect(hx - r * 1.08f, hy - r * 0.55f, hx + r * 1.08f, hy - r * 0.3f), Ink.Shade(wool, 0.15f), Ink.Thin);
+                Ink.Circle(c, hx, hy - r * 1.35f, r * 0.2f, Ink.White, Ink.Thin);
+                break;
+            }
+            case "bonnet":
+            {
+                using var brim = new SKPath();
+                brim.AddArc(new SKRect(hx - r * 1.25f, hy - r * 1.4f, hx + r * 1.25f, hy + r * 0.9f), 170, 200);
+                Ink.Tube(c, brim, Ink.Light(f.Coat, 0.4f), r * 0.35f, Ink.Thin);
+                break;
+            }
+            case "scarf":
+            {
+                using var band = new SKPath();
+                band.AddArc(new SKRect(hx - r * 0.98f, hy - r * 1.0f, hx + r * 0.98f, hy + r * 0.96f), 150, 240);
+                Ink.Tube(c, band, f.HatColour ?? Ink.Light(f.Coat, 0.3f), r * 0.38f, Ink.Thin);
+                break;
+            }
+            case "baker":
+                Ink.Rect(c, new SKRect(hx - r * 0.8f, hy - r * 1.9f, hx + r * 0.8f, hy - r * 0.7f), Ink.White, Ink.Thin);
+                Ink.Oval(c, hx, hy - r * 1.9f, r * 1.0f, r * 0.45f, Ink.White, Ink.Thin);
+                break;
+        }
     }
 
     static void WrenHair(SKCanvas c, float hx, float hy, float r, float look)
@@ -305,159 +567,62 @@ public static class Figures
         }
     }
 
-    /// <summary>Eyes, brows and mouth for an expression; returns the mouth point.</summary>
-    public static SKPoint DrawFace(SKCanvas c, float hx, float hy, float r, Face face, float look, SKColor skin, bool bushy = false)
-    {
-        float ex = r * 0.36f, ey = hy - r * 0.08f, shift = r * 0.18f * look;
-        float eyeRx = r * 0.15f, eyeRy = r * 0.19f, pupil = r * 0.085f;
-        var mouth = new SKPoint(hx + shift * 1.2f, hy + r * 0.48f);
-        // freckles for Wren, nose for everyone
-        using (var nose = Ink.Stroke(Ink.Shade(skin, 0.45f), Ink.Thin))
-            c.DrawArc(new SKRect(hx + shift * 1.5f - r * 0.1f, hy + r * 0.05f, hx + shift * 1.5f + r * 0.12f, hy + r * 0.28f), 300, 200, false, nose);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float cx = hx + side * ex + shift;
-            switch (face)
-            {
-                case Face.Laugh:
-                case Face.Silly when side == 1:
-                    using (var shut = Ink.Line(Ink.Thin + 1)) c.DrawArc(new SKRect(cx - eyeRx, ey - eyeRy * 0.6f, cx + eyeRx, ey + eyeRy), 200, 140, false, shut);
-                    break;
-                case Face.Sleepy:
-                case Face.Puff:
-                    using (var shut = Ink.Line(Ink.Thin + 1)) c.DrawArc(new SKRect(cx - eyeRx, ey - eyeRy, cx + eyeRx, ey + eyeRy * 0.5f), 20, 140, false, shut);
-                    break;
-                case Face.Blank:
-                    Ink.Circle(c, cx, ey, pupil * 0.7f, Ink.Mix(Ink.Black, Ink.Fog, 0.5f), 0);
-                    break;
-                default:
-                    float big = face is Face.Surprise or Face.Fear or Face.Open ? 1.3f : 1f;
-                    Ink.Oval(c, cx, ey, eyeRx * big, eyeRy * big, Ink.White, Ink.Thin);
-                    float px = face == Face.Silly ? -side * eyeRx * 0.5f : look * eyeRx * 0.3f;
-                    float py = face == Face.Thinking ? -eyeRy * 0.5f : 0;
-                    Ink.Circle(c, cx + px, ey + py, pupil * (face == Face.Fear ? 0.7f : 1f), Ink.Black, 0);
-                    Ink.Circle(c, cx + px - pupil * 0.35f, ey + py - pupil * 0.4f, pupil * 0.3f, Ink.White, 0);
-                    break;
-            }
-            // brows
-            float tiltIn = face switch
-            {
-                Face.Determined or Face.Shout => 0.35f, Face.Sad or Face.Worried or Face.Fear => -0.35f,
-                Face.Surprise or Face.Open => -0.1f, _ => 0f,
-            };
-            float by = ey - eyeRy * (face is Face.Surprise or Face.Open or Face.Fear ? 1.9f : 1.5f);
-            using var brow = Ink.Stroke(bushy ? Ink.WhiteHair : Ink.WrenHair, bushy ? r * 0.13f : r * 0.07f);
-            var inner = new SKPoint(cx - side * eyeRx * 1.1f, by + tiltIn * eyeRy);
-            var outer = new SKPoint(cx + side * eyeRx * 1.1f, by - tiltIn * eyeRy);
-            if (bushy)
-            {
-                using var browOutline = Ink.Stroke(Ink.Black, r * 0.13f + 5);
-                c.DrawLine(inner, outer, browOutline);
-            }
-            c.DrawLine(inner, outer, brow);
-        }
-        if (!bushy && skin == Ink.WrenSkin)
-        {
-            using var freckle = Ink.Fill(Ink.Shade(skin, 0.35f));
-            for (int i = 0; i < 3; i++)
-            {
-                c.DrawCircle(hx - ex + shift - r * 0.1f + i * r * 0.09f, hy + r * 0.2f + (i % 2) * r * 0.05f, r * 0.025f, freckle);
-                c.DrawCircle(hx + ex + shift - r * 0.1f + i * r * 0.09f, hy + r * 0.2f + (i % 2) * r * 0.05f, r * 0.025f, freckle);
-            }
-        }
-        DrawMouth(c, mouth.X, mouth.Y, r, face);
-        return mouth;
-    }
-
-    static void DrawMouth(SKCanvas c, float mx, float my, float r, Face face)
-    {
-        using var line = Ink.Line(Ink.Thin + 1);
-        switch (face)
-        {
-            case Face.Smile:
-            case Face.Sleepy:
-                c.DrawArc(new SKRect(mx - r * 0.3f, my - r * 0.2f, mx + r * 0.3f, my + r * 0.12f), 20, 140, false, line);
-                break;
-            case Face.Grin:
-            case Face.Laugh:
-            {
-                using var p = new SKPath();
-                p.MoveTo(mx - r * 0.38f, my - r * 0.08f);
-                p.QuadTo(mx, my - r * 0.02f, mx + r * 0.38f, my - r * 0.08f);
-                p.QuadTo(mx, my + (face == Face.Laugh ? r * 0.6f : r * 0.4f), mx - r * 0.38f, my - r * 0.08f);
-                Ink.Shape(c, p, new SKColor(0x6a, 0x1c, 0x24), Ink.Thin);
-                using var teeth = new SKPath();
-                teeth.MoveTo(mx - r * 0.3f, my - r * 0.05f);
-                teeth.QuadTo(mx, my + r * 0.05f, mx + r * 0.3f, my - r * 0.05f);
-                teeth.QuadTo(mx, my + r * 0.1f, mx - r * 0.3f, my - r * 0.05f);
-                Ink.Shape(c, teeth, Ink.White, 2);
-                break;
-            }
-            case Face.Surprise:
-            case Face.Shout:
-            case Face.Fear:
-            case Face.Open:
-            {
-                float w = face == Face.Shout ? 0.3f : 0.16f, h = face == Face.Shout ? 0.32f : 0.2f;
-                Ink.Oval(c, mx, my + r * 0.05f, r * w, r * h, new SKColor(0x6a, 0x1c, 0x24), Ink.Thin);
-                break;
-            }
-            case Face.Sad:
-            case Face.Worried:
-                c.DrawArc(new SKRect(mx - r * 0.25f, my, mx + r * 0.25f, my + r * 0.3f), 200, 140, false, line);
-                break;
-            case Face.Silly:
-                c.DrawLine(mx - r * 0.3f, my, mx + r * 0.3f, my, line);
-                Ink.Oval(c, mx + r * 0.05f, my + r * 0.14f, r * 0.13f, r * 0.16f, new SKColor(0xe8, 0x70, 0x80), Ink.Thin);
-                break;
-            case Face.Puff:
-                Ink.Circle(c, mx - r * 0.5f, my - r * 0.1f, r * 0.22f, Ink.Alpha(Ink.Cheek, 0.6f), 0);
-                Ink.Circle(c, mx + r * 0.5f, my - r * 0.1f, r * 0.22f, Ink.Alpha(Ink.Cheek, 0.6f), 0);
-                Ink.Circle(c, mx, my, r * 0.07f, Ink.Black, 0);
-                break;
-            case Face.Determined:
-            case Face.Thinking:
-                c.DrawLine(mx - r * 0.22f, my + r * 0.02f, mx + r * 0.22f, my - r * 0.03f, line);
-                break;
-            case Face.Blank:
-                c.DrawLine(mx - r * 0.15f, my, mx + r * 0.15f, my, line);
-                break;
-            default:
-                c.DrawArc(new SKRect(mx - r * 0.2f, my - r * 0.1f, mx + r * 0.2f, my + r * 0.08f), 30, 120, false, line);
-                break;
-        }
-    }
-
-    /// <summary>Just a head (for close-ups), with the same hair and face as the full figure.</summary>
+    /// <summary>Just a head and shoulders (for close-ups), with the same hair and face as the full figure.</summary>
     public static FigureInfo WrenHead(SKCanvas c, float x, float y, float r, Face face, float look = 1, bool coat = true)
     {
-        if (coat)
-        {
-            using var body = new SKPath();
-            body.MoveTo(x - r * 1.9f, y + r * 3.2f);
-            body.QuadTo(x - r * 1.7f, y + r * 1.2f, x, y + r * 1.05f);
-            body.QuadTo(x + r * 1.7f, y + r * 1.2f, x + r * 1.9f, y + r * 3.2f);
-            body.Close();
-            Ink.Shape(c, body, Ink.Raincoat);
-            Ink.Poly(c, Ink.JumperRed, Ink.Thin, new SKPoint(x - r * 0.5f, y + r * 1.05f), new SKPoint(x + r * 0.5f, y + r * 1.05f), new SKPoint(x, y + r * 1.8f));
-        }
+        if (coat) Shoulders(c, x, y, r, 1.9f, Ink.Raincoat, raincoat: true);
+        PanelMarks.Add(c, MarkKind.Face, new SKRect(x - r * 1.15f, y - r * WrenBuild.FaceTop, x + r * 1.15f, y + r * WrenBuild.FaceBottom), "Wren's face");
+        Ears(c, x, y, r, look, Ink.WrenSkin);
         Ink.Circle(c, x, y, r, Ink.WrenSkin);
         WrenHair(c, x, y, r, look);
-        var m = DrawFace(c, x, y, r, face, look, Ink.WrenSkin);
+        var m = Faces.Draw(c, x, y, r, face, look, Ink.WrenSkin, FaceStyle.Wren);
         return new FigureInfo(new SKPoint(x, y), r, new SKPoint(x - r, y + r * 2), new SKPoint(x + r, y + r * 2), m);
     }
 
     public static FigureInfo AbnerHeadOnly(SKCanvas c, float x, float y, float r, Face face, float look = 1, bool cap = true)
     {
-        using var body = new SKPath();
-        body.MoveTo(x - r * 2.2f, y + r * 3.2f);
-        body.QuadTo(x - r * 2.0f, y + r * 1.2f, x, y + r * 1.1f);
-        body.QuadTo(x + r * 2.0f, y + r * 1.2f, x + r * 2.2f, y + r * 3.2f);
-        body.Close();
-        Ink.Shape(c, body, Ink.Navy);
+        Shoulders(c, x, y, r, 2.2f, Ink.Navy, raincoat: false);
+        PanelMarks.Add(c, MarkKind.Face, new SKRect(x - r * 1.15f, y - r * AbnerBuild.FaceTop, x + r * 1.15f, y + r * AbnerBuild.FaceBottom), "Abner's face");
+        Ears(c, x, y, r, look, Ink.AbnerSkin);
         Ink.Circle(c, x, y, r, Ink.AbnerSkin);
         AbnerHead(c, x, y, r, look, cap);
-        var m = DrawFace(c, x, y, r, face, look, Ink.AbnerSkin, true);
+        var m = Faces.Draw(c, x, y, r, face, look, Ink.AbnerSkin, FaceStyle.Abner);
         return new FigureInfo(new SKPoint(x, y), r, new SKPoint(x - r, y + r * 2), new SKPoint(x + r, y + r * 2), m);
+    }
+
+    static void Ears(SKCanvas c, float x, float y, float r, float look, SKColor skin)
+    {
+        for (int side = -1; side <= 1; side += 2)
+            Ink.Oval(c, x + side * r * 0.95f - look * r * 0.1f, y + r * 0.08f, r * 0.2f, r * 0.26f, Ink.Shade(skin, 0.08f), Ink.Thin);
+    }
+
+    static void Shoulders(SKCanvas c, float x, float y, float r, float width, SKColor coat, bool raincoat)
+    {
+        using var body = new SKPath();
+        body.MoveTo(x - r * width, y + r * 3.4f);
+        body.CubicTo(x - r * width, y + r * 1.6f, x - r * width * 0.7f, y + r * 1.1f, x, y + r * 1.05f);
+        body.CubicTo(x + r * width * 0.7f, y + r * 1.1f, x + r * width, y + r * 1.6f, x + r * width, y + r * 3.4f);
+        body.Close();
+        Ink.Shape(c, body, coat);
+        Halftone.InPath(c, body, Ink.Alpha(Ink.Black, 0.3f), (px, py) => (x - px) / (r * width) * 0.8f, Math.Max(6, r * 0.09f));
+        if (raincoat)
+        {
+            using var v = new SKPath();
+            v.MoveTo(x - r * 0.5f, y + r * 1.02f); v.LineTo(x + r * 0.5f, y + r * 1.02f); v.LineTo(x, y + r * 1.85f); v.Close();
+            Ink.Shape(c, v, Ink.JumperRed, Ink.Thin);
+            c.Save();
+            c.ClipPath(v, SKClipOperation.Intersect, true);
+            using var stripe = Ink.Stroke(Ink.JumperCream, r * 0.1f);
+            c.DrawLine(x - r, y + r * 1.3f, x + r, y + r * 1.3f, stripe);
+            c.DrawLine(x - r, y + r * 1.6f, x + r, y + r * 1.6f, stripe);
+            c.Restore();
+            for (int side = -1; side <= 1; side += 2)
+                Ink.Poly(c, Ink.Shade(coat, 0.08f), Ink.Thin, new SKPoint(x + side * r * 0.5f, y + r * 0.95f), new SKPoint(x + side * r * 1.15f, y + r * 1.25f), new SKPoint(x + side * r * 0.18f, y + r * 1.9f));
+        }
+        else
+        {
+            using var rib = Ink.Stroke(Ink.Shade(coat, 0.3f), r * 0.16f);
+            c.DrawArc(new SKRect(x - r * 0.7f, y + r * 0.75f, x + r * 0.7f, y + r * 1.3f), 20, 140, false, rib);
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace Mirthen.ContentBuilder.Pictures;
 /// <summary>Printed-comic halftone: a rotated grid of dots whose size follows a darkness field.</summary>
 public static class Halftone
 {
-    /// <summary>Dots over the rectangle; <paramref name="darkness"/> gives 0 (no dot) to 1 (dots touching) per point.</summary>
+    /// <summary>Dots over the rectangle; <paramref name="darkness"/> gives 0 (no dot) to 1 (dots touching) per point.
+    /// Dots grow from nothing, so where the darkness starts there is no edge, only the first specks.</summary>
     public static void Dots(SKCanvas c, SKRect area, SKColor color, Func<float, float, float> darkness, float spacing = 14f)
     {
         using var path = new SKPath();
@@ -19,8 +20,10 @@ public static class Halftone
                 float x = cx + u * cos - v * sin, y = cy + u * sin + v * cos;
                 if (x < area.Left || x > area.Right || y < area.Top || y > area.Bottom) continue;
                 float d = darkness(x, y);
-                if (d <= 0.04f) continue;
-                path.AddCircle(x, y, spacing * 0.62f * MathF.Sqrt(Math.Min(d, 1f)));
+                if (d <= 0) continue;
+                float r = spacing * 0.62f * MathF.Sqrt(Math.Min(d, 1f));
+                if (r < 0.45f) continue;
+                path.AddCircle(x, y, r);
             }
         }
         using var paint = Ink.Fill(color);

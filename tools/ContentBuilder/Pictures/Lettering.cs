@@ -2,10 +2,18 @@ using SkiaSharp;
 
 namespace Mirthen.ContentBuilder.Pictures;
 
-/// <summary>Comic lettering: caption boxes, speech balloons, sound effects and titles.</summary>
+/// <summary>Comic lettering faces and the plain lettering of the pictures: sound effects, titles and signs.
+/// Captions and balloons are <see cref="LetterBox"/>es, laid out by <see cref="PanelLettering"/>.</summary>
 public static class Lettering
 {
     static SKTypeface? hand, bold;
+
+    /// <summary>Captions: the one size every narration box of the episode is lettered at (design pixels).</summary>
+    public const float CaptionSize = 38;
+    /// <summary>Speech balloons: the one size every balloon is lettered at.</summary>
+    public const float BalloonSize = 40;
+    /// <summary>The smallest cap height lettering may have: 1.2 % of the page height.</summary>
+    public const float MinCapHeight = 0.012f * 2048;
 
     /// <summary>Loads the two lettering faces from the builder's Fonts folder (both SIL OFL).</summary>
     public static void Load(string fontDir)
@@ -18,6 +26,17 @@ public static class Lettering
     public static SKTypeface Bold => bold ?? throw new InvalidOperationException("Lettering.Load first");
 
     public static SKFont Font(float size, bool handFace = true) => new(handFace ? Hand : Bold, size) { Edging = SKFontEdging.Antialias };
+
+    /// <summary>The face of captions and balloons: Comic Neue Bold, open and even, legible small.</summary>
+    public static SKFont LetteringFont(float size) => Font(size, handFace: false);
+
+    /// <summary>The height of a capital letter as inked (the H), in pixels, at a lettering size.</summary>
+    public static float CapHeight(float size)
+    {
+        using var font = LetteringFont(size);
+        using var h = font.GetTextPath("H", new SKPoint(0, 0));
+        return h.Bounds.Height;
+    }
 
     public static List<string> Wrap(string text, SKFont font, float maxWidth)
     {
@@ -43,115 +62,26 @@ public static class Lettering
     public static SKSize Measure(List<string> lines, SKFont font) =>
         new(lines.Count == 0 ? 0 : lines.Max(l => font.MeasureText(l)), lines.Count * LineHeight(font));
 
-    static void DrawLines(SKCanvas c, List<string> lines, SKFont font, float cx, float top, SKColor color, SKTextAlign align = SKTextAlign.Center, float left = 0)
+    static void DrawLines(SKCanvas c, List<string> lines, SKFont font, float cx, float top, SKColor color)
     {
         using var paint = Ink.Fill(color);
         float y = top + font.Size * 0.86f;
         foreach (var l in lines)
         {
-            if (align == SKTextAlign.Left) c.DrawText(l, left, y, SKTextAlign.Left, font, paint);
-            else c.DrawText(l, cx, y, SKTextAlign.Center, font, paint);
+            c.DrawText(l, cx, y, SKTextAlign.Center, font, paint);
             y += LineHeight(font);
         }
     }
 
-    /// <summary>A rectangular narration box; <paramref name="speaker"/> adds a name tag for an unseen speaker.</summary>
-    public static SKRect Caption(SKCanvas c, string text, float left, float top, float maxWidth, float size, string? speaker = null, SKColor? fill = null)
+    /// <summary>A caption box outside the pages (instructions, popup cards), its top-left at (left, top).</summary>
+    public static SKRect Caption(SKCanvas c, string text, float left, float top, float maxWidth, float size)
     {
-        using var font = Font(size);
-        float pad = size * 0.42f;
-        var lines = Wrap(text.ToUpperInvariant(), font, maxWidth - 2 * pad);
-        var block = Measure(lines, font);
-        float tagH = 0;
-        using var tagFont = Font(size * 0.72f, false);
-        if (speaker != null) tagH = tagFont.Size * 1.1f;
-        var box = new SKRect(left, top, left + block.Width + 2 * pad, top + block.Height + 2 * pad + tagH);
-        DrawBox(c, box, fill ?? Ink.CaptionYellow);
-        if (speaker != null)
-        {
-            using var tp = Ink.Fill(Ink.TowerRed);
-            c.DrawText(speaker.ToUpperInvariant() + ":", box.Left + pad, box.Top + pad + tagFont.Size * 0.8f, SKTextAlign.Left, tagFont, tp);
-        }
-        DrawLines(c, lines, font, box.MidX, box.Top + pad + tagH, Ink.Black, SKTextAlign.Left, box.Left + pad);
-        return box;
+        var box = LetterBox.Caption(text, null, size, maxWidth - size);
+        box.Draw(c, new SKPoint(left, top));
+        return SKRect.Create(left, top, box.Size.Width, box.Size.Height);
     }
 
-    public static SKSize CaptionSize(string text, float maxWidth, float size, bool tagged)
-    {
-        using var font = Font(size);
-        float pad = size * 0.42f;
-        var block = Measure(Wrap(text.ToUpperInvariant(), font, maxWidth - 2 * pad), font);
-        return new SKSize(block.Width + 2 * pad, block.Height + 2 * pad + (tagged ? size * 0.72f * 1.1f : 0));
-    }
-
-    static void DrawBox(SKCanvas c, SKRect box, SKColor fill)
-    {
-        var shadow = box;
-        shadow.Offset(6, 6);
-        using (var sp = Ink.Fill(Ink.Alpha(Ink.Black, 0.55f))) c.DrawRect(shadow, sp);
-        Ink.Rect(c, box, fill, 5);
-    }
-
-    public static SKSize BalloonSize(string text, float maxWidth, float size)
-    {
-        using var font = Font(size);
-        var block = Measure(Wrap(text.ToUpperInvariant(), font, maxWidth * 0.78f), font);
-        return new SKSize(block.Width / 0.78f + size, block.Height / 0.72f + size * 0.6f);
-    }
-
-    /// <summary>A speech balloon centred at (cx, top + h/2) with a tail pointing at <paramref name="tail"/>.</summary>
-    public static SKRect Balloon(SKCanvas c, string text, float cx, float top, float maxWidth, float size, SKPoint? tail, bool shout = false, SKColor? fill = null)
-    {
-        using var font = Font(size);
-        var lines = Wrap(text.ToUpperInvariant(), font, maxWidth * 0.78f);
-        var block = Measure(lines, font);
-        float w = block.Width / 0.78f + size, h = block.Height / 0.72f + size * 0.6f;
-        var box = new SKRect(cx - w / 2, top, cx + w / 2, top + h);
-        using var path = new SKPath();
-        if (shout) AddBurst(path, box);
-        else path.AddOval(box);
-        if (tail is SKPoint t)
-        {
-            using var tailPath = new SKPath();
-            var baseDir = new SKPoint(t.X - box.MidX, t.Y - box.MidY);
-            float len = MathF.Max(1, baseDir.Length);
-            var n = new SKPoint(-baseDir.Y / len, baseDir.X / len);
-            var b = new SKPoint(box.MidX + baseDir.X / len * h * 0.3f, box.MidY + baseDir.Y / len * h * 0.3f);
-            float spread = MathF.Min(w, h) * 0.16f;
-            tailPath.MoveTo(b.X + n.X * spread, b.Y + n.Y * spread);
-            tailPath.QuadTo((b.X + t.X) / 2 + n.X * spread * 0.3f, (b.Y + t.Y) / 2, t.X, t.Y);
-            tailPath.LineTo(b.X - n.X * spread, b.Y - n.Y * spread);
-            tailPath.Close();
-            using var joined = path.Op(tailPath, SKPathOp.Union);
-            if (joined != null) { DrawBalloonPath(c, joined, fill ?? Ink.White); }
-            else DrawBalloonPath(c, path, fill ?? Ink.White);
-        }
-        else DrawBalloonPath(c, path, fill ?? Ink.White);
-        DrawLines(c, lines, font, box.MidX, box.MidY - block.Height / 2, Ink.Black);
-        return box;
-    }
-
-    static void DrawBalloonPath(SKCanvas c, SKPath p, SKColor fill)
-    {
-        c.Save();
-        c.Translate(5, 5);
-        using (var sp = Ink.Fill(Ink.Alpha(Ink.Black, 0.45f))) c.DrawPath(p, sp);
-        c.Restore();
-        Ink.Shape(c, p, fill, 5);
-    }
-
-    static void AddBurst(SKPath path, SKRect box)
-    {
-        int spikes = 18;
-        for (int i = 0; i <= spikes * 2; i++)
-        {
-            float a = MathF.PI * 2 * i / (spikes * 2);
-            float k = i % 2 == 0 ? 0.62f : 0.5f;
-            var p = new SKPoint(box.MidX + MathF.Cos(a) * box.Width * k, box.MidY + MathF.Sin(a) * box.Height * k * 1.05f);
-            if (i == 0) path.MoveTo(p); else path.LineTo(p);
-        }
-        path.Close();
-    }
+    public static SKSize CaptionBoxSize(string text, float maxWidth, float size) => LetterBox.Caption(text, null, size, maxWidth - size).Size;
 
     /// <summary>Big outlined sound-effect or title letters.</summary>
     public static void Sfx(SKCanvas c, string text, float x, float y, float size, SKColor fill, float rotateDeg = 0, SKColor? outline = null, bool handFace = true)
@@ -169,15 +99,21 @@ public static class Lettering
         c.DrawPath(textPath, shadow);
         using var f = Ink.Fill(fill);
         c.DrawPath(textPath, f);
+        var bounds = textPath.Bounds;
+        bounds.Inflate(size * 0.08f, size * 0.08f);
+        bounds.Right += size * 0.05f; bounds.Bottom += size * 0.06f;
+        PanelMarks.Add(c, MarkKind.Sfx, bounds, text);
         c.Restore();
     }
 
-    /// <summary>Plain centred lettering wrapped to a width, no box.</summary>
+    /// <summary>Plain centred lettering wrapped to a width, no box: signs and writing inside the picture.</summary>
     public static float Text(SKCanvas c, string text, float cx, float top, float maxWidth, float size, SKColor color, bool handFace = true, bool upper = true)
     {
         using var font = Font(size, handFace);
         var lines = Wrap(upper ? text.ToUpperInvariant() : text, font, maxWidth);
         DrawLines(c, lines, font, cx, top, color);
-        return Measure(lines, font).Height;
+        var block = Measure(lines, font);
+        PanelMarks.Add(c, MarkKind.Sign, new SKRect(cx - block.Width / 2, top, cx + block.Width / 2, top + block.Height), text);
+        return block.Height;
     }
 }

@@ -21,6 +21,13 @@ public static partial class PanelScenes
 
     static void On(int page, string field, Action<PanelArt> draw) => scenes[$"{page}.{field}"] = draw;
 
+    /// <summary>A page's backdrop, under its panels.</summary>
+    public static void DrawBackdrop(PanelArt art, int page)
+    {
+        if (!scenes.TryGetValue($"{page}.backdrop", out var draw)) throw new InvalidDataException($"page {page} has no backdrop drawn");
+        draw(art);
+    }
+
     public static void Draw(PanelArt art, int page)
     {
         if (scenes.TryGetValue($"{page}.{art.Story.Field}", out var draw)) draw(art);

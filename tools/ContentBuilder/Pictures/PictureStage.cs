@@ -9,42 +9,83 @@ public static class PictureStage
     public const int JpegQuality = 82;
 
     public static string PanelPicture(int page, string field) => $"pictures/pages/p{page:00}/{field}.jpg";
+    public static string BackdropPicture(int page) => $"pictures/pages/p{page:00}/backdrop.jpg";
     public const string PaperLight = "pictures/pages/paper_light.jpg";
     public const string PaperDark = "pictures/pages/paper_dark.jpg";
     public const string BlinkingLight = "pictures/pages/p03/blink.png";
+
+    public const string LetteringReport = "pictures/pages/lettering.json";
 
     public static void Run(BuildContext context)
     {
         Lettering.Load(Path.Combine(context.SourceDir, "Pictures", "Fonts"));
         var story = Story.Load(context.SourceDir);
+        var badges = Overlays.PageHotspots.Badges(Overlays.Cast.Introductions(Overlays.Cast.Load(context.SourceDir), story));
         var pagesDir = context.ContentPath("pictures/pages");
         if (Directory.Exists(pagesDir)) Directory.Delete(pagesDir, true);
 
-        var jobs = PageLayouts.All.SelectMany(l => l.Panels.Select(p => (l.Page, Slot: p))).ToList();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        var jobs = PageLayouts.All.SelectMany(l => l.Panels.Select(p => (Layout: l, Slot: p))).ToList();
+        var results = new PanelResult[jobs.Count];
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
-            var panel = story.Page(job.Page).Panel(job.Slot.Field) ?? throw new InvalidDataException($"page {job.Page} has no {job.Slot.Field} in the story");
-            using var bmp = DrawPanel(story, job.Page, job.Slot, panel);
-            Save(bmp, context.ContentPath(PanelPicture(job.Page, job.Slot.Field)), jpeg: true);
+            var (layout, slot) = jobs[i];
+            var page = story.Page(layout.Page);
+            var panel = page.Panel(slot.Field) ?? throw new InvalidDataException($"page {layout.Page} has no {slot.Field} in the story");
+            var badge = badges.FirstOrDefault(b => b.Page == layout.Page && b.Field == slot.Field);
+            var (bmp, result) = DrawPanel(story, layout, page, slot, panel, badge);
+            Save(bmp, context.ContentPath(PanelPicture(layout.Page, slot.Field)), jpeg: true);
+            results[i] = result;
         });
 
+        foreach (var layout in PageLayouts.All.Where(l => l.Backdrop is not null))
+            Save(Backdrop(story, layout), context.ContentPath(BackdropPicture(layout.Page)), jpeg: true);
         Save(PageBackground(false), context.ContentPath(PaperLight), true);
         Save(PageBackground(true), context.ContentPath(PaperDark), true);
         Save(Blink(), context.ContentPath(BlinkingLight), false);
         ShellPictures.Run(context);
         ContactSheet.Run(context, story);
+
+        var faults = results.SelectMany(r => r.Failures).Concat(LetteringChecks.Run(story, results)).ToList();
+        LetteringReportFile.Write(context.ContentPath(LetteringReport), results);
+        Console.WriteLine(LetteringChecks.Summary(results));
+        if (faults.Count > 0)
+            throw new InvalidDataException($"the lettering does not hold ({faults.Count}):\n  " + string.Join("\n  ", faults));
     }
 
-    static SKBitmap DrawPanel(Story story, int page, PanelSlot slot, StoryPanel panel)
+    static (SKBitmap, PanelResult) DrawPanel(Story story, PageLayout layout, StoryPage page, PanelSlot slot, StoryPanel panel, Overlays.PageHotspots.Badge? badge)
     {
         var bmp = new SKBitmap((int)slot.W, (int)slot.H);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(Ink.Paper);
-        int seed = page * 100 + int.Parse(slot.Field.AsSpan(5));
-        var art = new PanelArt(canvas, slot.W, slot.H, seed, panel, slot);
-        PanelScenes.Draw(art, page);
-        Captions.Letter(art, story);
-        art.Border();
+        int seed = page.Page * 100 + int.Parse(slot.Field.AsSpan(5));
+        var marks = new PanelMarks();
+        var surroundings = PanelSurroundings.For(layout, page, slot, panel);
+        List<LetteredBox> boxes;
+        List<string> failures;
+        using (PanelMarks.Collect(marks))
+        {
+            var art = new PanelArt(canvas, slot.W, slot.H, seed, panel, slot, page, marks);
+            PanelScenes.Draw(art, page.Page);
+            if (badge is not null)
+            {
+                var at = Overlays.OverlayPictures.DrawHotspotBadge(canvas, slot.W / 2 + badge.X, slot.H / 2 - badge.Y);
+                marks.Add(new Mark(MarkKind.Badge, at, $"{badge.Member.FirstName}'s hotspot"));
+            }
+            int firstLine = page.Panels.TakeWhile(p => p != panel).Sum(p => p.Said.Count);
+            (boxes, failures) = PanelLettering.Letter(art, story, surroundings, firstLine);
+            art.Border();
+        }
+        return (bmp, new PanelResult(layout, page, slot, panel, marks.All.ToList(), surroundings, boxes, failures));
+    }
+
+    static SKBitmap Backdrop(Story story, PageLayout layout)
+    {
+        var bmp = new SKBitmap((int)PageLayouts.PageW, (int)PageLayouts.PageH);
+        using var canvas = new SKCanvas(bmp);
+        var page = story.Page(layout.Page);
+        var whole = new PanelSlot(layout.Backdrop!, PageLayouts.PageW, PageLayouts.PageH, 0, 0);
+        var art = new PanelArt(canvas, whole.W, whole.H, layout.Page * 100, new StoryPanel(whole.Field, page.Start, page.HandOver, null, null, null, null, null, null, null), whole, page, new PanelMarks());
+        PanelScenes.DrawBackdrop(art, layout.Page);
         return bmp;
     }
 

@@ -113,14 +113,23 @@ public static class Places
             p.LineTo(w + 50, y + 200); p.LineTo(-50, y + 200); p.Close();
             using var fill = Ink.Fill(Ink.Mix(light, deep, Math.Min(1, t * 1.2f)));
             c.DrawPath(p, fill);
-            using var crest = Ink.Stroke(storm ? Ink.Alpha(Ink.White, 0.85f) : Ink.Alpha(Ink.Light(light, 0.4f), 0.7f), storm ? 7 : 4);
+            // far crests are faint and thin, near ones bright; a storm's break into foam
+            float near = 0.3f + 0.7f * Math.Min(1, t);
+            using var crest = Ink.Stroke(storm ? Ink.Alpha(Ink.White, 0.75f * near) : Ink.Alpha(Ink.Light(light, 0.4f), 0.7f * near), (storm ? 7 : 4) * (0.5f + 0.5f * near));
+            if (storm) crest.PathEffect = SKPathEffect.CreateDash([period * 0.35f, period * 0.15f], phase);
             using var crestLine = new SKPath();
             crestLine.MoveTo(-50, y);
             for (float x = -50; x < w + 50; x += period / 2)
                 crestLine.QuadTo(x + period / 4, y - amp * (x / period % 2 < 1 ? 1 : -0.3f), x + period / 2, y);
             c.DrawPath(crestLine, crest);
-            _ = phase;
+            if (storm && t > 0.25f)
+                using (var foam = Ink.Fill(Ink.Alpha(Ink.White, 0.5f * near)))
+                    for (float x = -50 + phase; x < w + 50; x += period)
+                        for (int k = 0; k < 4; k++)
+                            c.DrawCircle(x + period / 4 + (float)rng.NextDouble() * 30 - 15, y - amp * 0.9f + (float)rng.NextDouble() * 14, 3 + 4 * near * (float)rng.NextDouble(), foam);
         }
+        // the air over the far water
+        Ink.VerticalGradient(c, new SKRect(-10, horizon - 4, w + 10, horizon + Math.Max(30, (h - horizon) * 0.18f)), Ink.Alpha(Ink.Light(light, 0.3f), 0.35f), Ink.Alpha(light, 0));
     }
 
     /// <summary>Black cliff rising from the bottom of the picture, its top at <paramref name="topY"/>.</summary>
@@ -263,6 +272,8 @@ public static class Places
                 var col = Ink.Pastels[rng.Next(Ink.Pastels.Length)];
                 if (grey) col = Ink.Mix(col, new SKColor(0xa8, 0xac, 0xb0), 0.75f);
                 if (night) col = Ink.Mix(col, new SKColor(0x1c, 0x24, 0x40), 0.6f);
+                // the back rows stand further off, in the air
+                col = Ink.Mix(col, SkyColours(m).Bottom, 0.36f * (3 - row) / 3f);
                 float lean = (float)(rng.NextDouble() - 0.5) * hw * 0.08f;
                 Ink.Poly(c, col, Ink.Thin + 1, new SKPoint(x, hillY), new SKPoint(x + lean, hillY - hh), new SKPoint(x + hw + lean, hillY - hh), new SKPoint(x + hw, hillY));
                 var roofCol = grey ? new SKColor(0x70, 0x74, 0x7c) : night ? new SKColor(0x30, 0x20, 0x30) : new SKColor(0xb0, 0x50, 0x40);
@@ -309,6 +320,13 @@ public static class Places
         bool lit = m is Mood.Night or Mood.Festival or Mood.Evening;
         bool night = lit || m is Mood.Storm or Mood.Dark;
         var cob = grey ? new SKColor(0x8c, 0x8c, 0x90) : night ? new SKColor(0x3a, 0x3a, 0x4c) : new SKColor(0xb8, 0xa8, 0x90);
+        // the far end of the lane: houses across it, small and pale in the air
+        for (int i = 0; i < 5; i++)
+        {
+            float hx = w * (0.38f + 0.05f * i), hw = w * 0.055f, hh = h * (0.07f + 0.02f * (i % 3));
+            var far = Ink.Mix(Ink.Pastels[(seed + i) % Ink.Pastels.Length], SkyColours(m).Bottom, grey ? 0.8f : 0.55f);
+            Ink.Poly(c, far, Ink.Thin - 1, new SKPoint(hx, horizon + 4), new SKPoint(hx, horizon - hh), new SKPoint(hx + hw / 2, horizon - hh - hw * 0.4f), new SKPoint(hx + hw, horizon - hh), new SKPoint(hx + hw, horizon + 4));
+        }
         Ink.Poly(c, cob, 0, new SKPoint(0, h), new SKPoint(w * 0.42f, horizon), new SKPoint(w * 0.58f, horizon), new SKPoint(w, h));
         using (var cobLine = Ink.Stroke(Ink.Shade(cob, 0.25f), 3))
             for (float y = horizon + 20; y < h; y += 18 + (y - horizon) * 0.08f)
@@ -332,6 +350,8 @@ public static class Places
                 var col = Ink.Pastels[rng.Next(Ink.Pastels.Length)];
                 if (grey) col = Ink.Mix(col, new SKColor(0xa8, 0xac, 0xb0), 0.7f);
                 if (night) col = Ink.Mix(col, new SKColor(0x1c, 0x24, 0x40), 0.55f);
+                // houses further down the lane stand in more air
+                col = Ink.Mix(col, SkyColours(m).Bottom, 0.4f * (1 - t1));
                 float outerNear = side < 0 ? Math.Min(nearX - w * 0.3f, 0) - 40 : Math.Max(nearX + w * 0.3f, w) + 40;
                 Ink.Poly(c, col, Ink.Thin + 1, new SKPoint(farX, yFar), new SKPoint(farX, topFar), new SKPoint(outerNear, topNear - h * 0.05f), new SKPoint(outerNear, yNear + 40), new SKPoint(nearX, yNear));
                 var win = lit ? Ink.FlameCore : night ? new SKColor(0x10, 0x14, 0x24) : grey ? new SKColor(0x60, 0x64, 0x6c) : new SKColor(0x40, 0x50, 0x70);
@@ -420,7 +440,15 @@ public static class Places
             Sea(c, w, h, floorY * 0.62f, Mood.Dawn, seed);
             Town(c, w, floorY, floorY * 0.8f, Mood.Dawn, seed + 1, scale: 0.6f);
         }
-        else if (m is Mood.Storm or Mood.Dark or Mood.Night) Rain(c, w, floorY, seed, 0.35f);
+        else
+        {
+            // far below the glass: the sea to the horizon, then the air between
+            float hz = floorY * 0.58f;
+            var seaMood = lit ? Mood.Evening : m is Mood.Storm ? Mood.Storm : Mood.Night;
+            Sea(c, w, floorY, hz, seaMood, seed);
+            Depth.Haze(c, new SKRect(0, hz - floorY * 0.1f, w, floorY), skyBottom, 0.4f);
+            if (m is Mood.Storm or Mood.Dark or Mood.Night) Rain(c, w, floorY, seed, 0.35f);
+        }
         // window frames: vertical mullions with diamond panes
         var frame = lit ? new SKColor(0x6a, 0x4a, 0x2a) : new SKColor(0x24, 0x2a, 0x38);
         using (var mull = Ink.Stroke(Ink.Black, 16))
@@ -491,6 +519,18 @@ public static class Places
             Ink.Rect(c, new SKRect(top.Right - 55, top.Bottom, top.Right - 30, floorY + h * 0.05f), new SKColor(0x9c, 0x74, 0x48));
             Ink.Rect(c, top, new SKColor(0xc8, 0x9c, 0x68));
         }
+        // the window's light across the floor, the stove's glow on the wall
+        using (var beam = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen })
+        {
+            var cool = grey ? new SKColor(0xc8, 0xcc, 0xd0) : new SKColor(0x9c, 0xb8, 0xe8);
+            beam.Shader = SKShader.CreateLinearGradient(new SKPoint(wx, wy), new SKPoint(wx - w * 0.1f, h), [Ink.Alpha(cool, 0.28f), Ink.Alpha(cool, 0)], SKShaderTileMode.Clamp);
+            using var p = new SKPath();
+            p.MoveTo(wx - wr, wy); p.LineTo(wx + wr, wy); p.LineTo(wx + wr * 0.6f, h); p.LineTo(wx - wr * 2.2f, h); p.Close();
+            c.DrawPath(p, beam);
+        }
+        if (!grey) Depth.LightPool(c, new SKPoint(stove.MidX, stove.MidY), w * 0.35f, new SKColor(0xff, 0xa8, 0x50), 0.45f);
+        // a roof beam across the top, nearest of all
+        Ink.Rect(c, new SKRect(-10, -10, w + 10, Math.Min(h * 0.045f, 90)), Ink.Shade(wall, 0.55f), Ink.Thin);
         if (grey) FogOver(c, w, h, 0.35f, seed, floorY * 0.5f);
         Halftone.Vignette(c, w, h, Ink.Alpha(grey ? Ink.Black : new SKColor(0x4a, 0x24, 0x10), 0.5f), 0.7f);
     }
@@ -529,7 +569,10 @@ public static class Places
     public static SKRect Cove(SKCanvas c, float w, float h, float horizon, int seed, float archX = -1, float archScale = 1, Mood m = Mood.Fog)
     {
         Sky(c, w, h, m, seed, horizon);
+        var (_, skyLow) = SkyColours(m);
+        Depth.Ridge(c, w * 0.6f, horizon - h * 0.05f, horizon + 4, h * 0.02f, Ink.Mix(new SKColor(0x3c, 0x40, 0x4c), skyLow, 0.55f), seed + 5);
         Sea(c, w, h, horizon, m, seed);
+        Depth.Haze(c, new SKRect(0, horizon - h * 0.1f, w, horizon + h * 0.08f), skyLow, 0.35f);
         var rng = new Random(seed);
         float ax = archX < 0 ? w * 0.6f : archX;
         Cliff(c, ax - w * 0.6f * archScale, w + 20, horizon - h * 0.45f * archScale, h, seed, new SKColor(0x2c, 0x2c, 0x34));
@@ -571,39 +614,91 @@ public static class Places
         return arch;
     }
 
-    /// <summary>The Hollow: wet teal rock, still black water, stepping stones.</summary>
+    /// <summary>The Hollow: the cave going on into the dark behind the air, wet teal rock walls and hanging rock lit
+    /// along their edges, still black water with mist on it and the rocks mirrored, stepping stones, and near
+    /// rock framing the top and bottom edges.</summary>
     public static void Hollow(SKCanvas c, float w, float h, float waterY, int seed, bool stones = true, bool lit = false, float lightX = -1, float lightY = -1)
     {
         var rng = new Random(seed);
-        Ink.VerticalGradient(c, new SKRect(0, 0, w, h), new SKColor(0x08, 0x14, 0x1c), Ink.CaveTeal);
-        // rock masses at the sides and a ceiling of hanging rock
-        for (int i = 0; i < 14; i++)
+        var air = new SKColor(0x3c, 0x84, 0x8c);
+        var edgeLight = new SKColor(0x7c, 0xd0, 0xc8);
+        Ink.VerticalGradient(c, new SKRect(0, 0, w, h), new SKColor(0x06, 0x10, 0x18), Ink.CaveTeal);
+        // far: the tunnel going on, a low ridge of far rock and small hanging rock, all thin in the air
+        Depth.Ridge(c, w, waterY - h * 0.12f, waterY + 5, h * 0.06f, new SKColor(0x16, 0x36, 0x40), seed + 1);
+        for (int i = 0; i < 16; i++)
         {
-            float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * waterY;
-            float s = 120 + (float)rng.NextDouble() * 260;
+            float x = (float)rng.NextDouble() * w, len = 40 + (float)rng.NextDouble() * 90;
+            Ink.Poly(c, new SKColor(0x18, 0x3a, 0x46), 0, new SKPoint(x - 18, waterY * 0.25f - 10), new SKPoint(x + 18, waterY * 0.25f - 10), new SKPoint(x + 3, waterY * 0.25f + len));
+        }
+        Depth.Haze(c, new SKRect(0, 0, w, waterY + 5), air, 0.22f);
+        // middle: the rock walls on both sides and rock masses along the water, lit along their inner edges
+        for (int side = 0; side < 2; side++)
+        {
+            float x0 = side == 0 ? -30 : w + 30, dir = side == 0 ? 1 : -1;
+            float reach = w * (0.16f + 0.08f * (float)rng.NextDouble());
             using var p = new SKPath();
-            p.MoveTo(x - s, y + s * 0.5f);
-            for (int k = 0; k < 7; k++)
+            p.MoveTo(x0, -30);
+            float y = -30;
+            var pts = new List<SKPoint>();
+            while (y < waterY + 20)
             {
-                float a = MathF.PI + MathF.PI * k / 6;
-                p.LineTo(x + MathF.Cos(a) * s * (0.7f + (float)rng.NextDouble() * 0.4f), y + MathF.Sin(a) * s * 0.6f);
+                y += 60 + (float)rng.NextDouble() * 110;
+                float x = x0 + dir * reach * (0.55f + 0.6f * (float)rng.NextDouble());
+                pts.Add(new SKPoint(x, Math.Min(y, waterY + 20)));
+            }
+            foreach (var q in pts) p.LineTo(q);
+            p.LineTo(x0, waterY + 20);
+            p.Close();
+            Ink.Shape(c, p, Ink.Mix(Ink.CaveSlate, Ink.CaveTeal, 0.35f), Ink.Thin + 1);
+            Halftone.InPath(c, p, Ink.Alpha(Ink.Black, 0.35f), (px, py) => (side == 0 ? (x0 + reach * 0.8f - px) : (px - (x0 - reach * 0.8f))) / reach - 0.1f, 14);
+            using var rim = Ink.Stroke(Ink.Alpha(edgeLight, 0.55f), 5);
+            using var edge = new SKPath();
+            edge.MoveTo(pts[0]);
+            foreach (var q in pts.Skip(1)) edge.LineTo(q);
+            c.Save();
+            c.Translate(-dir * 6, 0);
+            c.DrawPath(edge, rim);
+            c.Restore();
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            float x = w * (0.15f + 0.7f * (float)rng.NextDouble()), s = 80 + (float)rng.NextDouble() * 140;
+            using var p = new SKPath();
+            p.MoveTo(x - s, waterY + 4);
+            for (int k = 0; k < 6; k++)
+            {
+                float a = MathF.PI + MathF.PI * k / 5;
+                p.LineTo(x + MathF.Cos(a) * s * (0.75f + (float)rng.NextDouble() * 0.3f), waterY + 4 + MathF.Sin(a) * s * 0.5f);
             }
             p.Close();
-            Ink.Shape(c, p, Ink.Mix(Ink.CaveSlate, Ink.CaveTeal, (float)rng.NextDouble()), Ink.Thin + 1);
+            Ink.Shape(c, p, Ink.Mix(Ink.CaveSlate, Ink.CaveTeal, 0.2f + 0.3f * (float)rng.NextDouble()), Ink.Thin);
+            using var rim = Ink.Stroke(Ink.Alpha(edgeLight, 0.5f), 4);
+            c.DrawArc(new SKRect(x - s * 0.8f, waterY + 4 - s * 0.45f, x + s * 0.6f, waterY + 4 + s * 0.45f), 200, 70, false, rim);
         }
+        // hanging rock from the ceiling
         for (int i = 0; i < 10; i++)
         {
-            float x = (float)rng.NextDouble() * w, len = 60 + (float)rng.NextDouble() * 160;
+            float x = (float)rng.NextDouble() * w, len = 60 + (float)rng.NextDouble() * 170;
             Ink.Poly(c, new SKColor(0x14, 0x2a, 0x34), Ink.Thin, new SKPoint(x - 30, -10), new SKPoint(x + 30, -10), new SKPoint(x + 4, len));
+            using var drip = Ink.Stroke(Ink.Alpha(edgeLight, 0.5f), 3);
+            c.DrawLine(x - 16, 0, x + 2, len - 12, drip);
         }
-        // water
-        Ink.VerticalGradient(c, new SKRect(-10, waterY, w + 10, h + 10), new SKColor(0x0a, 0x1a, 0x22), new SKColor(0x02, 0x06, 0x0a));
+        Depth.Haze(c, new SKRect(0, 0, w, waterY + 5), air, 0.08f);
+        // water: the rocks' light mirrored in it, ripples, a mist lying on it
+        Ink.VerticalGradient(c, new SKRect(-10, waterY, w + 10, h + 10), new SKColor(0x0c, 0x20, 0x28), new SKColor(0x02, 0x06, 0x0a));
+        using (var mirror = Ink.Stroke(Ink.Alpha(edgeLight, 0.25f), 5))
+            for (int i = 0; i < 18; i++)
+            {
+                float x = (float)rng.NextDouble() * w, y = waterY + 10 + (float)rng.NextDouble() * (h - waterY) * 0.35f;
+                c.DrawLine(x, y, x + 30 + (float)rng.NextDouble() * 60, y, mirror);
+            }
         using (var ripple = Ink.Stroke(Ink.Alpha(new SKColor(0x5c, 0xa0, 0xa8), 0.6f), 3))
             for (int i = 0; i < 30; i++)
             {
                 float x = (float)rng.NextDouble() * w, y = waterY + 20 + (float)rng.NextDouble() * (h - waterY);
                 c.DrawLine(x, y, x + 40 + (y - waterY) * 0.2f, y, ripple);
             }
+        Ink.VerticalGradient(c, new SKRect(-10, waterY - 30, w + 10, waterY + 60), Ink.Alpha(air, 0), Ink.Alpha(air, 0.22f));
         if (stones)
         {
             for (int i = 0; i < 6; i++)
@@ -611,12 +706,21 @@ public static class Places
                 float t = i / 5f;
                 float sx = w * (0.1f + 0.8f * t) + (float)(rng.NextDouble() - 0.5) * 60;
                 float sy = waterY + (h - waterY) * (0.25f + 0.5f * (float)Math.Abs(Math.Sin(i * 1.3)));
+                Ink.Oval(c, sx, sy + 12, 86 + 40 * t, 18 + 8 * t, Ink.Alpha(Ink.Black, 0.5f), 0);
                 Ink.Oval(c, sx, sy, 80 + 40 * t, 28 + 10 * t, new SKColor(0x3c, 0x4c, 0x54));
                 using var sheen = Ink.Stroke(Ink.Alpha(new SKColor(0x8c, 0xc0, 0xc0), 0.7f), 3);
                 c.DrawArc(new SKRect(sx - 60, sy - 24, sx + 40, sy + 10), 200, 80, false, sheen);
             }
         }
-        if (lit) Ink.Glow(c, lightX, lightY, Math.Max(w, h) * 0.45f, Ink.FlameGold, 0.45f);
+        if (lit) Depth.LightPool(c, new SKPoint(lightX, lightY), Math.Max(w, h) * 0.45f, Ink.FlameGold, 0.5f);
+        // near: big dark rock hanging into the top corners
+        for (int side = 0; side < 2; side++)
+        {
+            float x0 = side == 0 ? -20 : w + 20, dir = side == 0 ? 1 : -1;
+            float reach = Math.Min(w * 0.2f, 300), drop = Math.Min(h * 0.14f, 260);
+            Ink.Poly(c, new SKColor(0x04, 0x0a, 0x0e), Ink.Thin, new SKPoint(x0, -20), new SKPoint(x0 + dir * reach, -20), new SKPoint(x0 + dir * reach * 0.55f, drop * 0.45f),
+                new SKPoint(x0 + dir * reach * 0.3f, drop), new SKPoint(x0, drop * 0.8f));
+        }
         Halftone.Vignette(c, w, h, Ink.Alpha(Ink.Black, 0.75f), 1.0f);
     }
 
@@ -632,15 +736,36 @@ public static class Places
         }
     }
 
-    /// <summary>The domed Bell Chamber: pale light from above and rippled white sand.</summary>
+    /// <summary>The domed Bell Chamber: a far wall of rock courses behind the air, the dome's ribs, a shaft of pale
+    /// light from a crack in the dome with motes in it, rippled white sand lit where the light lands, and dark rocks
+    /// at the near corners.</summary>
     public static void BellChamber(SKCanvas c, float w, float h, float sandY, int seed, bool gold = false, bool shaft = true)
     {
         var rng = new Random(seed);
-        var top = gold ? new SKColor(0x5a, 0x3a, 0x18) : new SKColor(0x10, 0x22, 0x38);
+        var top = gold ? new SKColor(0x5a, 0x3a, 0x18) : new SKColor(0x0c, 0x1c, 0x30);
         var low = gold ? new SKColor(0xe8, 0xa8, 0x40) : new SKColor(0x3c, 0x6c, 0x90);
+        var air = gold ? new SKColor(0xff, 0xd8, 0x90) : new SKColor(0x9c, 0xc8, 0xe0);
+        var light = gold ? Ink.FlameCore : new SKColor(0xd8, 0xf0, 0xff);
         Ink.VerticalGradient(c, new SKRect(0, 0, w, sandY), top, low);
-        // ribs of the dome
-        using (var rib = Ink.Stroke(Ink.Alpha(gold ? new SKColor(0x7a, 0x4a, 0x1c) : new SKColor(0x14, 0x2c, 0x44), 0.9f), 22))
+        // far: the back wall, laid in rough courses of stone
+        var stone = Ink.Mix(top, low, 0.45f);
+        using (var course = Ink.Stroke(Ink.Alpha(Ink.Shade(stone, 0.35f), 0.55f), 3))
+            for (float y = sandY * 0.08f; y < sandY; y += 46 + y * 0.04f)
+                for (float x = -40 + (float)rng.NextDouble() * 60; x < w; x += 90 + (float)rng.NextDouble() * 70)
+                    c.DrawRoundRect(new SKRect(x, y, x + 80 + (float)rng.NextDouble() * 50, y + 36 + y * 0.03f), 14, 14, course);
+        // the far ribs, thin in the air
+        using (var farRib = Ink.Stroke(Ink.Alpha(Ink.Shade(stone, 0.4f), 0.6f), 10))
+            for (int i = -6; i <= 6; i++)
+            {
+                using var p = new SKPath();
+                p.MoveTo(w / 2 + i * w * 0.03f, -20);
+                p.QuadTo(w / 2 + i * w * 0.1f, sandY * 0.4f, w / 2 + i * w * 0.11f, sandY);
+                c.DrawPath(p, farRib);
+            }
+        Depth.Haze(c, new SKRect(0, 0, w, sandY), air, 0.16f);
+        // middle: the near ribs of the dome
+        using (var rib = Ink.Stroke(Ink.Alpha(gold ? new SKColor(0x7a, 0x4a, 0x1c) : new SKColor(0x14, 0x2c, 0x44), 0.92f), 24))
+        using (var ribLit = Ink.Stroke(Ink.Alpha(Ink.Light(low, 0.2f), 0.45f), 5))
         using (var ribInk = Ink.Line(4))
             for (int i = -4; i <= 4; i++)
             {
@@ -649,17 +774,29 @@ public static class Places
                 p.QuadTo(w / 2 + i * w * 0.2f, sandY * 0.3f, w / 2 + i * w * 0.2f, sandY);
                 c.DrawPath(p, rib);
                 c.DrawPath(p, ribInk);
+                c.Save();
+                c.Translate(i < 0 ? 8 : -8, 0);
+                c.DrawPath(p, ribLit);
+                c.Restore();
             }
         if (shaft)
         {
-            using var sp = new SKPaint { IsAntialias = true };
-            sp.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, sandY), [Ink.Alpha(gold ? Ink.FlameCore : new SKColor(0xd8, 0xf0, 0xff), 0.65f), Ink.Alpha(new SKColor(0xd8, 0xf0, 0xff), 0.05f)], SKShaderTileMode.Clamp);
+            // the light from the crack in the dome, in shafts, with motes hanging in it
+            Depth.Rays(c, new SKPoint(w * 0.5f, -60), 90, 30, sandY * 1.25f, light, 0.32f, 6, seed);
+            using var sp = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen };
+            sp.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, sandY), [Ink.Alpha(light, 0.4f), Ink.Alpha(light, 0.06f)], SKShaderTileMode.Clamp);
             using var shaftPath = new SKPath();
-            shaftPath.MoveTo(w * 0.44f, 0); shaftPath.LineTo(w * 0.56f, 0); shaftPath.LineTo(w * 0.75f, sandY); shaftPath.LineTo(w * 0.25f, sandY); shaftPath.Close();
+            shaftPath.MoveTo(w * 0.45f, 0); shaftPath.LineTo(w * 0.55f, 0); shaftPath.LineTo(w * 0.72f, sandY); shaftPath.LineTo(w * 0.28f, sandY); shaftPath.Close();
             c.DrawPath(shaftPath, sp);
+            c.Save();
+            c.ClipPath(shaftPath, SKClipOperation.Intersect, true);
+            Depth.Motes(c, new SKRect(w * 0.25f, 0, w * 0.75f, sandY), 40, light, seed + 3, 4);
+            c.Restore();
         }
         var sand = gold ? new SKColor(0xf4, 0xdc, 0xa8) : Ink.Sand;
         Ink.Rect(c, new SKRect(-10, sandY, w + 10, h + 10), sand);
+        // where the floor meets the wall, a soft dark seam
+        Ink.VerticalGradient(c, new SKRect(-10, sandY, w + 10, sandY + Math.Max(20, (h - sandY) * 0.12f)), Ink.Alpha(Ink.Shade(low, 0.5f), 0.5f), Ink.Alpha(Ink.Shade(low, 0.5f), 0));
         using (var ripple = Ink.Stroke(Ink.Shade(sand, 0.18f), 4))
             for (float y = sandY + 20; y < h; y += 26 + (y - sandY) * 0.05f)
             {
@@ -668,7 +805,29 @@ public static class Places
                 for (float x = -10; x < w + 60; x += 120) p.QuadTo(x + 30, y - 10, x + 60, y);
                 c.DrawPath(p, ripple);
             }
-        _ = rng;
+        if (shaft)
+        {
+            c.Save();
+            c.Scale(1, 0.35f, w / 2, sandY + (h - sandY) * 0.3f);
+            Depth.LightPool(c, new SKPoint(w / 2, sandY + (h - sandY) * 0.3f), w * 0.45f, light, 0.5f);
+            c.Restore();
+        }
+        // near: dark rocks in the bottom corners
+        var near = gold ? new SKColor(0x4a, 0x2c, 0x14) : new SKColor(0x0c, 0x16, 0x20);
+        for (int side = 0; side < 2; side++)
+        {
+            float x0 = side == 0 ? -20 : w + 20, dir = side == 0 ? 1 : -1;
+            float rh = Math.Min(h * 0.08f, 160), rw = Math.Min(w * 0.14f, 220);
+            using var p = new SKPath();
+            p.MoveTo(x0, h + 20);
+            p.LineTo(x0, h - rh);
+            p.QuadTo(x0 + dir * rw * 0.5f, h - rh * 1.25f, x0 + dir * rw, h - rh * 0.3f);
+            p.LineTo(x0 + dir * rw * 1.1f, h + 20);
+            p.Close();
+            Ink.Shape(c, p, near, Ink.Thin);
+            using var wet = Ink.Stroke(Ink.Alpha(light, 0.45f), 3);
+            c.DrawArc(new SKRect(x0 + dir * rw * 0.1f - rw * 0.2f, h - rh * 1.1f, x0 + dir * rw * 0.8f + rw * 0.2f, h - rh * 0.2f), side == 0 ? 220 : 250, 70, false, wet);
+        }
         Halftone.Vignette(c, w, h, Ink.Alpha(gold ? new SKColor(0x5a, 0x2a, 0x10) : Ink.Black, 0.6f), 0.85f);
     }
 

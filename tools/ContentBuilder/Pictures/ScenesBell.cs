@@ -34,6 +34,7 @@ public static partial class PanelScenes
         p.AddCircle(x - s * 0.6f, y, s * 0.12f);
         using var fill = Ink.Fill(shade);
         c.DrawPath(p, fill);
+        PanelMarks.Add(c, MarkKind.Subject, p.Bounds, "the shadow rabbit");
         c.Restore();
     }
 
@@ -52,8 +53,10 @@ public static partial class PanelScenes
         {
             Chamber(a, 0.85f, shaft: false);
             Places.Bell(a.C, a.W * 0.5f, a.H * 0.35f, a.H * 2.0f, -4);
-            Ink.Tube(a.C, Ink.Raincoat, 120, new SKPoint(a.W + 40, a.H * 1.1f), new SKPoint(a.W * 0.8f, a.H * 0.78f));
-            Ink.Oval(a.C, a.W * 0.76f, a.H * 0.74f, 70, 55, Ink.WrenSkin);
+            // Wren's hand on the cold rim, her sleeve's striped cuff showing
+            Ink.Tube(a.C, Ink.Raincoat, 120, new SKPoint(a.W + 40, a.H * 1.1f), new SKPoint(a.W * 0.82f, a.H * 0.82f));
+            using (var cuff = Ink.Stroke(Ink.JumperRed, 90)) a.C.DrawLine(a.W * 0.84f, a.H * 0.85f, a.W * 0.82f, a.H * 0.82f, cuff);
+            Hands.Draw(a.C, new SKPoint(a.W * 0.86f, a.H * 0.88f), new SKPoint(a.W * 0.78f, a.H * 0.76f), 64, Ink.WrenSkin);
             Creatures.Lantern(a.C, a.W * 0.12f, a.H * 0.7f, 150, Ink.EmberBlue, FlameMood.Worried);
             a.Speakers["mirthen"] = new SKPoint(a.W * 0.12f, a.H * 0.66f);
         });
@@ -120,8 +123,7 @@ public static partial class PanelScenes
         On(22, "panel5", a =>
         {
             Chamber(a, 1.1f, shaft: false);
-            var f = Figures.WrenHead(a.C, a.W * 0.5f, a.H * 0.6f, a.H * 0.3f, Face.Sad, 0);
-            _ = f;
+            Figures.WrenHead(a.C, a.W * 0.5f, a.H * 0.72f, a.H * 0.2f, Face.Sad, 0);
         });
 
         On(23, "panel1", a =>
@@ -187,25 +189,38 @@ public static partial class PanelScenes
         On(24, "panel2", a =>
         {
             Chamber(a, 0.9f, shaft: false);
-            using (var beam = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.5f))) a.C.DrawOval(new SKRect(a.W * 0.1f, a.H * 0.05f, a.W * 0.7f, a.H * 0.85f), beam);
-            ShadowRabbit(a.C, a.W * 0.38f, a.H * 0.5f, a.H * 0.45f);
-            Creatures.Lantern(a.C, a.W * 0.9f, a.H * 0.8f, 90, Ink.FlameGold, FlameMood.Happy);
-            Ink.Tube(a.C, Ink.WrenSkin, 40, new SKPoint(a.W * 0.82f, a.H * 0.6f), new SKPoint(a.W * 0.76f, a.H * 0.5f));
-            Creatures.Hush(a.C, a.W * 0.97f, a.H * 1.4f, a.H * 1.2f, 0.6f, -15, seed: a.Seed, arms: false);
-            a.Speakers["mirthen"] = new SKPoint(a.W * 0.9f, a.H * 0.78f);
+            // the lantern's beam fans across the wall; Wren's hands in it cast the rabbit, huge
+            var lamp = new SKPoint(a.W * 0.86f, a.H * 0.8f);
+            Depth.Rays(a.C, lamp, 200, 40, a.W * 0.9f, Ink.FlameCore, 0.5f, 1, a.Seed);
+            using (var pool = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.45f))) a.C.DrawOval(new SKRect(a.W * 0.16f, a.H * 0.14f, a.W * 0.58f, a.H * 0.86f), pool);
+            ShadowRabbit(a.C, a.W * 0.4f, a.H * 0.62f, a.H * 0.34f);
+            Creatures.Hush(a.C, a.W * 1.02f, a.H * 1.45f, a.H * 1.2f, 0.6f, -15, seed: a.Seed, arms: false);
+            Creatures.Lantern(a.C, lamp.X, lamp.Y, 90, Ink.FlameGold, FlameMood.Happy);
+            a.Speakers["mirthen"] = new SKPoint(lamp.X, lamp.Y - 10);
+            // her two hands, the fingers up as ears, between the lamp and the wall
+            Hands.Draw(a.C, new SKPoint(a.W * 0.8f, a.H * 0.72f), new SKPoint(a.W * 0.7f, a.H * 0.6f), 30, Ink.WrenSkin);
+            using (var ear = Ink.Stroke(Ink.WrenSkin, 16))
+            using (var earInk = Ink.Stroke(Ink.Black, 24))
+                for (int k = 0; k < 2; k++)
+                {
+                    var from = new SKPoint(a.W * (0.685f + k * 0.02f), a.H * 0.56f);
+                    var to = new SKPoint(a.W * (0.66f + k * 0.035f), a.H * 0.46f);
+                    a.C.DrawLine(from, to, earInk);
+                    a.C.DrawLine(from, to, ear);
+                }
         });
         On(24, "panel3", a =>
         {
             Chamber(a, 0.92f, shaft: false);
-            using (var beam = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.5f))) a.C.DrawOval(new SKRect(a.W * 0.05f, a.H * 0.05f, a.W * 0.95f, a.H * 0.9f), beam);
-            ShadowRabbit(a.C, a.W * 0.5f, a.H * 0.55f, a.H * 0.35f, 160);
-            Creatures.Star(a.C, a.W * 0.3f, a.H * 0.35f, 30, Ink.CaptionYellow);
-            Lettering.Sfx(a.C, "BONK!", a.W * 0.75f, a.H * 0.3f, 80, Ink.White, 10);
+            using (var beam = Ink.Fill(Ink.Alpha(Ink.FlameCore, 0.5f))) a.C.DrawOval(new SKRect(a.W * 0.2f, a.H * 0.3f, a.W * 0.98f, a.H * 0.95f), beam);
+            ShadowRabbit(a.C, a.W * 0.62f, a.H * 0.8f, a.H * 0.2f, 160);
+            Creatures.Star(a.C, a.W * 0.42f, a.H * 0.72f, 22, Ink.CaptionYellow);
+            Lettering.Sfx(a.C, "BONK!", a.W * 0.26f, a.H * 0.84f, 60, Ink.White, -10);
         });
         On(24, "panel4", a =>
         {
-            SpeedLines(a, new SKColor(0xf0, 0xc8, 0x50), Ink.Alpha(Ink.White, 0.7f), a.W * 0.5f, a.H * 0.55f, 40);
-            Figures.WrenHead(a.C, a.W * 0.5f, a.H * 0.56f, a.H * 0.3f, Face.Silly);
+            SpeedLines(a, new SKColor(0xf0, 0xc8, 0x50), Ink.Alpha(Ink.White, 0.7f), a.W * 0.62f, a.H * 0.7f, 40);
+            Figures.WrenHead(a.C, a.W * 0.74f, a.H * 0.74f, a.H * 0.17f, Face.Silly, -0.4f);
         });
         On(24, "panel5", a =>
         {
@@ -216,11 +231,12 @@ public static partial class PanelScenes
         On(24, "panel6", a =>
         {
             Chamber(a, 0.75f, shaft: false);
-            a.Wren(a.W * 0.3f, a.H * 0.9f, a.H * 0.62f, Pose.Dance, Face.Grin);
-            a.Wren(a.W * 0.72f, a.H * 0.95f, a.H * 0.5f, Pose.SitFloor with { Arm1A = -120, Arm1B = -150, Arm2A = 120, Arm2B = 150 }, Face.Surprise, true);
-            using var splash = Ink.Stroke(Ink.Bubble, 8);
-            for (int i = 0; i < 8; i++) { float ang = MathF.PI * (1.1f + i * 0.1f); a.C.DrawLine(a.W * 0.72f + MathF.Cos(ang) * 150, a.H * 0.93f + MathF.Sin(ang) * 60, a.W * 0.72f + MathF.Cos(ang) * 260, a.H * 0.93f + MathF.Sin(ang) * 160, splash); }
-            Lettering.Sfx(a.C, "SPLOSH!", a.W * 0.75f, a.H * 0.2f, 80, Ink.Bubble, -8);
+            a.Wren(a.W * 0.2f, a.H * 0.95f, a.H * 0.36f, Pose.Dance, Face.Grin);
+            Ink.Oval(a.C, a.W * 0.74f, a.H * 0.93f, 150, 26, new SKColor(0x7c, 0xb0, 0xc8));
+            a.Wren(a.W * 0.76f, a.H * 0.97f, a.H * 0.26f, Pose.SitFloor with { Arm1A = -120, Arm1B = -150, Arm2A = 120, Arm2B = 150 }, Face.Surprise, true);
+            using var splash = Ink.Stroke(Ink.Bubble, 7);
+            for (int i = 0; i < 8; i++) { float ang = MathF.PI * (1.1f + i * 0.1f); a.C.DrawLine(a.W * 0.74f + MathF.Cos(ang) * 110, a.H * 0.93f + MathF.Sin(ang) * 40, a.W * 0.74f + MathF.Cos(ang) * 190, a.H * 0.93f + MathF.Sin(ang) * 110, splash); }
+            Lettering.Sfx(a.C, "SPLOSH!", a.W * 0.46f, a.H * 0.88f, 56, Ink.Bubble, -8);
         });
         On(24, "panel7", a =>
         {
@@ -273,8 +289,8 @@ public static partial class PanelScenes
         On(25, "panel4", a =>
         {
             Ink.Rect(a.C, new SKRect(0, 0, a.W, a.H), new SKColor(0x20, 0x30, 0x40), 0);
-            a.Mirthen(a.W * 0.5f, a.H * 0.6f, a.H * 0.55f, FlameMood.Worried, 1.3f);
-            Creatures.Burst(a.C, a.W * 0.5f, a.H * 0.6f, a.H * 0.35f, a.W, 30, Ink.Alpha(Ink.FlameCore, 0.7f), 5, a.Seed);
+            Creatures.Burst(a.C, a.W * 0.5f, a.H * 0.84f, a.H * 0.14f, a.W, 30, Ink.Alpha(Ink.FlameCore, 0.7f), 5, a.Seed);
+            a.Mirthen(a.W * 0.5f, a.H * 0.84f, a.H * 0.22f, FlameMood.Fright, 1.3f);
         });
         On(25, "panel5", a =>
         {
@@ -329,25 +345,24 @@ public static partial class PanelScenes
         On(26, "panel3", a =>
         {
             Chamber(a, 0.9f, gold: true, shaft: false);
-            Creatures.Bubble(a.C, a.W * 0.75f, a.H * 0.3f, 44, "voice", new SKColor(0xe8, 0xee, 0xff));
-            a.Wren(a.W * 0.45f, a.H * 1.1f, a.H * 0.95f, Pose.Laugh, Face.Laugh);
-            Lettering.Sfx(a.C, "SNORT!", a.W * 0.22f, a.H * 0.3f, 70, Ink.CaptionYellow, -10);
+            Creatures.Bubble(a.C, a.W * 0.62f, a.H * 0.52f, 40, "voice", new SKColor(0xe8, 0xee, 0xff));
+            a.Wren(a.W * 0.3f, a.H * 1.08f, a.H * 0.78f, Pose.Laugh, Face.Laugh);
+            Lettering.Sfx(a.C, "SNORT!", a.W * 0.7f, a.H * 0.86f, 60, Ink.CaptionYellow, -10);
         });
         On(26, "panel4", a =>
         {
-            SpeedLines(a, new SKColor(0xf0, 0x9c, 0x30), Ink.Alpha(Ink.FlameCore, 0.9f), a.W * 0.5f, a.H * 0.5f, 50);
-            a.Mirthen(a.W * 0.5f, a.H * 0.48f, a.H * 0.6f, FlameMood.Blazing, 1.5f);
-            Creatures.Lantern(a.C, a.W * 0.5f, a.H * 0.95f, 160, Ink.FlameGold);
+            SpeedLines(a, new SKColor(0xf0, 0x9c, 0x30), Ink.Alpha(Ink.FlameCore, 0.9f), a.W * 0.5f, a.H * 0.66f, 50);
+            a.Mirthen(a.W * 0.5f, a.H * 0.64f, a.H * 0.36f, FlameMood.Blazing, 1.5f);
+            Creatures.Lantern(a.C, a.W * 0.5f, a.H * 0.95f, 140, Ink.FlameGold);
         });
         On(26, "panel5", a =>
         {
-            Chamber(a, 0.72f, gold: true);
-            Places.Bell(a.C, a.W * 0.5f, a.H * 0.7f, a.H * 0.38f, -8, glowing: true);
-            Creatures.Hush(a.C, a.W * 0.78f, a.H * 0.85f, a.H * 0.78f, 1f, -8, crinkly: true, seed: a.Seed);
-            var f = a.Wren(a.W * 0.2f, a.H * 0.9f, a.H * 0.42f, Pose.Laugh, Face.Laugh);
-            a.Mirthen(a.W * 0.42f, a.H * 0.28f, 150, FlameMood.Blazing, 1.2f);
-            Lettering.Sfx(a.C, "HA HA HA!", a.W * 0.45f, a.H * 0.95f, 80, Ink.FlameCore, -3);
-            _ = f;
+            Chamber(a, 0.78f, gold: true);
+            Places.Bell(a.C, a.W * 0.5f, a.H * 0.8f, a.H * 0.26f, -8, glowing: true);
+            Creatures.Hush(a.C, a.W * 0.82f, a.H * 0.96f, a.H * 0.5f, 1f, -8, crinkly: true, seed: a.Seed);
+            a.Wren(a.W * 0.2f, a.H * 0.96f, a.H * 0.3f, Pose.Laugh, Face.Laugh);
+            a.Mirthen(a.W * 0.36f, a.H * 0.62f, 110, FlameMood.Blazing, 1.2f);
+            Lettering.Sfx(a.C, "HA HA HA!", a.W * 0.5f, a.H * 0.97f, 56, Ink.FlameCore, -3);
         });
 
         On(27, "panel1", a =>
@@ -383,12 +398,14 @@ public static partial class PanelScenes
             Ink.Rect(a.C, new SKRect(-10, a.H * 0.62f, a.W + 10, a.H + 10), Ink.Alpha(new SKColor(0x3c, 0x8c, 0xa8), 0.85f), 0);
             var f = a.Wren(a.W * 0.4f, a.H * 1.05f, a.H * 0.7f, Pose.Reach, Face.Determined);
             Creatures.Lantern(a.C, f.Hand2.X + 20, f.Hand2.Y + 50, 90, Ink.FlameGold, FlameMood.Fright);
+            f.Grip(a.C, f.Hand2);
         });
         On(27, "panel4", a =>
         {
             Chamber(a, 0.5f, shaft: false);
             var f = a.Wren(a.W * 0.5f, a.H * 1.2f, a.H * 0.95f, Pose.HoldHigh, Face.Fear);
             Creatures.Lantern(a.C, f.Hand2.X, f.Hand2.Y + 60, 80, Ink.FlameGold, FlameMood.Fright);
+            f.Grip(a.C, f.Hand2);
             using (var water = Ink.Fill(Ink.Alpha(new SKColor(0x3c, 0x8c, 0xa8), 0.92f))) a.C.DrawRect(-10, a.H * 0.62f, a.W + 20, a.H, water);
             using var foam = Ink.Stroke(Ink.White, 10);
             a.C.DrawLine(-10, a.H * 0.62f, a.W + 10, a.H * 0.62f, foam);

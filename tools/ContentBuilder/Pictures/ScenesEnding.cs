@@ -9,10 +9,19 @@ public static partial class PanelScenes
     static readonly SKColor TolleyCoat = new(0x4c, 0x6c, 0xb0), TolleySkin = new(0xd8, 0xa0, 0x80), TolleyScarf = new(0xd0, 0x4c, 0x6c);
 
     static FigureInfo Baker(PanelArt a, float x, float feet, float h, Pose pose, Face face, bool left = false) =>
-        Figures.Townsperson(a.C, x, feet, h, pose, face, BakerCoat, BakerSkin, BakerHair, left, "baker", Ink.White);
+        Figures.Townsperson(a.C, x, feet, h, pose, face, FolkLook.Of(BakerCoat, BakerSkin, BakerHair, "baker", Ink.White, false), left);
 
     static FigureInfo Tolley(PanelArt a, float x, float feet, float h, Pose pose, Face face, bool left = false) =>
-        Figures.Townsperson(a.C, x, feet, h, pose, face, TolleyCoat, TolleySkin, TolleyScarf, left, "scarf");
+        Figures.Townsperson(a.C, x, feet, h, pose, face, FolkLook.Of(TolleyCoat, TolleySkin, TolleyScarf, "scarf", null, false), left);
+
+    /// <summary>The festival going on behind a close-up: a hazy crowd of dancers under the lanterns.</summary>
+    static void FestivalCrowd(PanelArt a)
+    {
+        using (PanelMarks.Quiet())
+            Crowd.Draw(a.C, -a.W * 0.05f, a.W * 1.05f, [new Crowd.Row(a.H * 0.9f, a.H * 0.3f), new Crowd.Row(a.H * 1.02f, a.H * 0.36f)], a.Seed,
+                [Pose.Dance, Pose.Wave, Pose.Laugh, Pose.ArmsUp], [Face.Laugh, Face.Grin], new SKColor(0x6a, 0x3a, 0x5c));
+        Depth.Haze(a.C, new SKRect(0, a.H * 0.45f, a.W, a.H), new SKColor(0x6a, 0x3a, 0x5c), 0.5f);
+    }
 
     static void Snow(PanelArt a, SKRect area, int n, SKColor col)
     {
@@ -121,9 +130,10 @@ public static partial class PanelScenes
         On(31, "panel4", a =>
         {
             Places.Lane(a.C, a.W, a.H, a.H * 0.4f, Mood.Day, a.Seed);
-            for (int i = 0; i < 3; i++)
-                Figures.Townsperson(a.C, a.W * (0.2f + i * 0.27f), a.H * 0.92f - (i % 2) * 40, a.H * 0.42f, i == 1 ? Pose.Dance : Pose.Run, Face.Laugh, Ink.Pastels[i + 1], i == 1 ? Ink.WrenSkin : BakerSkin, Ink.WrenHair, i == 2, "none", null, true);
-            Props.Skipping(a.C, a.W * 0.47f, a.H * 0.96f, 500);
+            // children of their own, skipping and running, nobody's arms through anybody's
+            Crowd.Draw(a.C, a.W * 0.06f, a.W * 0.74f, [new Crowd.Row(a.H * 0.8f, a.H * 0.42f), new Crowd.Row(a.H * 0.96f, a.H * 0.55f)], a.Seed,
+                [Pose.Run, Pose.Dance, Pose.ArmsUp, Pose.Laugh], [Face.Laugh, Face.Grin], Places.SkyColours(Mood.Day).Bottom, childShare: 1);
+            Props.Skipping(a.C, a.W * 0.42f, a.H * 0.97f, 420);
             Creatures.Dog(a.C, a.W * 0.85f, a.H * 0.9f, 120, true);
             Lettering.Sfx(a.C, "WOOF!", a.W * 0.88f, a.H * 0.65f, 64, Ink.White, 10);
         });
@@ -186,14 +196,15 @@ public static partial class PanelScenes
             Creatures.Hush(a.C, a.W * 0.5f, a.H * 0.55f, a.H * 0.45f, 1f, 0, crinkly: true, seed: a.Seed, alpha: 0.6f, arms: false, bell: false);
             Props.Boat(a.C, a.W * 0.15f, a.H * 0.8f, 100, false);
             Props.Boat(a.C, a.W * 0.85f, a.H * 0.8f, 100, false);
-            Figures.Townsperson(a.C, a.W * 0.12f, a.H * 0.78f, a.H * 0.25f, Pose.Reach, Face.Grin, Ink.Pastels[2], BakerSkin, BakerHair);
+            Figures.Townsperson(a.C, a.W * 0.12f, a.H * 0.78f, a.H * 0.25f, Pose.Reach, Face.Grin, FolkLook.Of(Ink.Pastels[2], BakerSkin, BakerHair, "none", null, false), false);
             Tolley(a, a.W * 0.88f, a.H * 0.78f, a.H * 0.25f, Pose.Reach, Face.Grin, true);
         });
         On(34, "panel3", a =>
         {
             Places.Sky(a.C, a.W, a.H, Mood.Day, a.Seed);
             Places.Town(a.C, a.W * 0.55f, a.H, a.H * 1.05f, Mood.Day, a.Seed, bell: true, scale: 1.4f);
-            for (int i = 0; i < 4; i++) Figures.Townsperson(a.C, a.W * (0.15f + i * 0.23f), a.H * 1.05f, a.H * 0.3f, Pose.ArmsUp, Face.Laugh, Ink.Pastels[i], BakerSkin, BakerHair, i % 2 == 1);
+            Crowd.Draw(a.C, a.W * 0.02f, a.W * 0.98f, [new Crowd.Row(a.H * 0.93f, a.H * 0.22f), new Crowd.Row(a.H * 1.04f, a.H * 0.28f)], a.Seed,
+                [Pose.ArmsUp, Pose.Wave, Pose.Laugh, Pose.Dance], [Face.Laugh, Face.Grin, Face.Open], Places.SkyColours(Mood.Day).Bottom);
             Lettering.Sfx(a.C, "HOORAY!", a.W * 0.5f, a.H * 0.82f, 70, Ink.CaptionYellow, -5);
         });
 
@@ -209,6 +220,8 @@ public static partial class PanelScenes
                 Ink.Rect(a.C, stall, Ink.Pastels[i]);
                 Ink.Poly(a.C, Ink.TowerRed, Ink.Thin, new SKPoint(stall.Left - 20, stall.Top), new SKPoint(stall.MidX, stall.Top - 60), new SKPoint(stall.Right + 20, stall.Top));
             }
+            Crowd.Draw(a.C, a.W * 0.02f, a.W * 0.98f, [new Crowd.Row(a.H * 0.84f, a.H * 0.16f), new Crowd.Row(a.H * 0.93f, a.H * 0.2f), new Crowd.Row(a.H * 1.03f, a.H * 0.25f)], a.Seed,
+                [Pose.Dance, Pose.Wave, Pose.Laugh, Pose.Stand, Pose.ArmsUp], [Face.Laugh, Face.Grin, Face.Smile], new SKColor(0x4a, 0x2c, 0x4c));
             Creatures.Note(a.C, a.W * 0.8f, a.H * 0.5f, 60);
             Creatures.Note(a.C, a.W * 0.7f, a.H * 0.42f, 45);
         });
@@ -225,6 +238,7 @@ public static partial class PanelScenes
         {
             Places.Sky(a.C, a.W, a.H, Mood.Festival, a.Seed);
             Places.LanternStrings(a.C, a.W, a.H * 0.2f, new Random(a.Seed));
+            FestivalCrowd(a);
             var f = Baker(a, a.W * 0.5f, a.H * 1.25f, a.H * 1.0f, Pose.HoldHigh, Face.Laugh);
             Ink.Rect(a.C, new SKRect(f.Hand2.X - 100, f.Hand2.Y - 120, f.Hand2.X + 90, f.Hand2.Y - 10), new SKColor(0xf0, 0xc0, 0xd0));
             Ink.Poly(a.C, new SKColor(0xf8, 0xe8, 0xf0), Ink.Thin, new SKPoint(f.Hand2.X - 110, f.Hand2.Y - 120), new SKPoint(f.Hand2.X + 100, f.Hand2.Y - 150), new SKPoint(f.Hand2.X + 90, f.Hand2.Y - 110));
@@ -234,12 +248,14 @@ public static partial class PanelScenes
         {
             Places.Sky(a.C, a.W, a.H, Mood.Festival, a.Seed);
             Places.LanternStrings(a.C, a.W, a.H * 0.15f, new Random(a.Seed));
+            FestivalCrowd(a);
             Tolley(a, a.W * 0.5f, a.H * 0.95f, a.H * 0.72f, Pose.Dance, Face.Laugh);
         });
         On(36, "panel3", a =>
         {
             Places.Sky(a.C, a.W, a.H, Mood.Festival, a.Seed);
             Places.LanternStrings(a.C, a.W, a.H * 0.2f, new Random(a.Seed));
+            FestivalCrowd(a);
             var f = a.Abner(a.W * 0.5f, a.H * 1.3f, a.H * 1.05f, Pose.Laugh, Face.Laugh, false, cap: false);
             a.C.Save(); a.C.RotateDegrees(35, f.Head.X + 150, f.Head.Y - 160);
             Ink.Oval(a.C, f.Head.X + 150, f.Head.Y - 160, 70, 36, Ink.Black);
@@ -249,6 +265,7 @@ public static partial class PanelScenes
         {
             Places.Sky(a.C, a.W, a.H, Mood.Festival, a.Seed);
             Places.LanternStrings(a.C, a.W, a.H * 0.2f, new Random(a.Seed));
+            FestivalCrowd(a);
             var f = a.Wren(a.W * 0.42f, a.H * 1.2f, a.H * 0.95f, Pose.Laugh, Face.Laugh);
             a.Lantern(f.Hand2, 70, FlameMood.Blazing);
             Lettering.Sfx(a.C, "SNORT!", a.W * 0.22f, a.H * 0.25f, 60, Ink.CaptionYellow, -10);
@@ -306,8 +323,8 @@ public static partial class PanelScenes
         On(38, "panel2", a =>
         {
             Ink.Rect(a.C, new SKRect(0, 0, a.W, a.H), new SKColor(0xf0, 0xa0, 0x30), 0);
-            Creatures.Burst(a.C, a.W * 0.5f, a.H * 0.5f, a.W * 0.3f, a.W, 40, Ink.Alpha(Ink.FlameCore, 0.8f), 8, a.Seed);
-            a.Mirthen(a.W * 0.5f, a.H * 0.55f, a.W * 0.62f, FlameMood.Wink, 1.2f);
+            Creatures.Burst(a.C, a.W * 0.5f, a.H * 0.66f, a.W * 0.25f, a.W, 40, Ink.Alpha(Ink.FlameCore, 0.8f), 8, a.Seed);
+            a.Mirthen(a.W * 0.5f, a.H * 0.68f, a.W * 0.5f, FlameMood.Wink, 1.2f);
         });
         On(38, "panel3", a =>
         {
@@ -326,7 +343,7 @@ public static partial class PanelScenes
             Places.Tower(a.C, a.W * 0.88f, a.H * 0.59f, a.H * 0.3f, true, false, 178);
             Creatures.Mirthen(a.C, a.W * 0.35f, a.H * 0.6f, 60, FlameMood.Wink);
             Lettering.Sfx(a.C, "Mirthen", a.W * 0.5f, a.H * 0.14f, 230, Ink.FlameGold, -4);
-            a.CaptionsAtBottom = true;
+            a.CaptionTop = 0.7f;
         });
     }
 }

@@ -88,6 +88,7 @@ public static partial class PanelScenes
             Creatures.Bubble(a.C, f.Hand2.X + 10, f.Hand2.Y - 90, 95, "bell", new SKColor(0xff, 0xf0, 0xc0));
             Ink.Glow(a.C, f.Hand2.X, f.Hand2.Y - 90, 220, Ink.White, 0.5f);
             Creatures.Lantern(a.C, f.Hand1.X, f.Hand1.Y + 55, 70, Ink.FlameGold, FlameMood.Happy);
+            f.Grip(a.C, f.Hand1);
             Lettering.Sfx(a.C, "ting!", f.Hand2.X + 10, f.Hand2.Y - 270, 80, Ink.White, 6);
         });
         On(11, "panel2", a =>
@@ -264,6 +265,7 @@ public static partial class PanelScenes
             Cave(a, 0.55f, a.W * 0.5f, a.H * 0.6f);
             var f = a.Wren(a.W * 0.5f, a.H * 0.78f, a.H * 0.55f, Pose.Run with { Arm2A = 40, Arm2B = 150 }, Face.Fear, true);
             Creatures.Lantern(a.C, f.Hand2.X + 10, f.Hand2.Y + 20, 60, Ink.FlameGold, FlameMood.Fright);
+            f.Grip(a.C, f.Hand2);
             using var speed = Ink.Stroke(Ink.Alpha(Ink.White, 0.6f), 6);
             for (int i = 0; i < 7; i++) a.C.DrawLine(f.Head.X + 100, f.Head.Y + i * 45, f.Head.X + 400 + i * 20, f.Head.Y + i * 45, speed);
         });
@@ -353,7 +355,6 @@ public static partial class PanelScenes
             Cave(a, 0.9f, a.W * 0.5f, a.H * 0.9f, false);
             Creatures.Hush(a.C, a.W * 0.5f, a.H * 1.35f, a.H * 1.4f, 0.9f, 25, seed: a.Seed);
             a.Wren(a.W * 0.3f, a.H * 0.98f, a.H * 0.25f, Pose.Kneel, Face.Fear);
-            a.CaptionsAtBottom = false;
         });
         On(17, "panel7", a =>
         {

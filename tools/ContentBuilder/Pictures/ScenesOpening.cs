@@ -7,7 +7,29 @@ public static partial class PanelScenes
 {
     static void RegisterOpening()
     {
-        // Page 1: the storm
+        // Page 1: the storm. Under the panels, from the page's first frame: the storm over the harbour, the town
+        // across the water, and far off on its headland the lighthouse, its beam still turning.
+        On(1, "backdrop", a =>
+        {
+            float hz = a.H * 0.6f;
+            Places.Sky(a.C, a.W, a.H, Mood.Storm, a.Seed, hz);
+            Depth.CloudBanks(a.C, a.W, hz, new SKColor(0x2a, 0x28, 0x4c), new SKColor(0x12, 0x10, 0x24), 3, a.Seed);
+            Places.Lightning(a.C, a.W * 0.24f, a.H * 0.1f, hz - a.H * 0.04f, a.Seed + 5, 9);
+            // far: the headland and the Light, grey in the rain
+            Depth.Ridge(a.C, a.W, hz - a.H * 0.07f, hz + 10, a.H * 0.03f, new SKColor(0x24, 0x24, 0x3c), a.Seed + 1);
+            Places.Tower(a.C, a.W * 0.8f, hz - a.H * 0.06f, a.H * 0.15f, true, true, 196);
+            Depth.Haze(a.C, new SKRect(0, hz * 0.5f, a.W, hz + 10), new SKColor(0x3c, 0x3a, 0x64), 0.35f);
+            // middle: the town's roofs along the shore, a few windows still lit
+            Places.Town(a.C, a.W * 0.62f, a.H, hz + a.H * 0.02f, Mood.Storm, a.Seed + 2, scale: 0.45f);
+            Depth.Haze(a.C, new SKRect(0, hz - a.H * 0.15f, a.W, hz + a.H * 0.03f), new SKColor(0x30, 0x30, 0x58), 0.3f);
+            Places.Sea(a.C, a.W, a.H, hz + a.H * 0.02f, Mood.Storm, a.Seed);
+            // near: the harbour wall, black and streaming, with a bollard
+            Depth.Ridge(a.C, a.W, a.H * 0.86f, a.H + 20, a.H * 0.015f, new SKColor(0x0c, 0x0c, 0x16), a.Seed + 3, Ink.Outline);
+            Ink.Rect(a.C, new SKRect(a.W * 0.14f, a.H * 0.81f, a.W * 0.21f, a.H * 0.88f), new SKColor(0x14, 0x14, 0x1c));
+            Ink.Oval(a.C, a.W * 0.175f, a.H * 0.81f, a.W * 0.045f, a.H * 0.01f, new SKColor(0x1c, 0x1c, 0x28));
+            Places.Rain(a.C, a.W, a.H, a.Seed, 0.55f);
+            Depth.Shade(a.C, a.W, a.H, new SKColor(0x04, 0x04, 0x0c), 0.65f);
+        });
         On(1, "panel2", a =>
         {
             SeaView(a, Mood.Storm, a.H * 0.58f, a.W * 0.74f, lit: true, beam: 195);
@@ -105,6 +127,7 @@ public static partial class PanelScenes
             Ink.Glow(a.C, 820, 384, 90, Ink.FlameGold, 0.35f);
             var f = a.Wren(a.W * 0.4f, a.H * 0.95f, a.H * 0.34f, Pose.HoldOut, Face.Open, nightshirt: true);
             Creatures.Lantern(a.C, f.Hand2.X, f.Hand2.Y + 60, 80, null);
+            f.Grip(a.C, f.Hand2);
             Lettering.Sfx(a.C, "?", f.Head.X + 120, f.Head.Y - 130, 140, Ink.White, 10);
         });
         On(3, "panel3", a =>
@@ -120,6 +143,7 @@ public static partial class PanelScenes
             Ink.Glow(a.C, a.W * 0.5f, a.H * 0.62f, 500, Ink.FlameGold, 0.3f);
             var f = a.Wren(a.W * 0.5f, a.H * 0.82f, a.H * 0.4f, Pose.Climb, Face.Determined);
             Creatures.Lantern(a.C, f.Hand1.X, f.Hand1.Y + 50, 70, null);
+            f.Grip(a.C, f.Hand1);
         });
         On(3, "panel4", a =>
         {
@@ -168,6 +192,7 @@ public static partial class PanelScenes
             Ink.Glow(a.C, a.W * 0.5f, a.H * 0.9f, 500, Ink.FlameGold, 0.4f);
             var f = a.Abner(a.W * 0.56f, a.H * 1.3f, a.H * 1.05f, Pose.Point, Face.Sad, true);
             Props.Matchbox(a.C, f.Hand2.X, f.Hand2.Y - 20, 60);
+            f.Grip(a.C, f.Hand2);
             using (var shake = Ink.Line(8))
                 for (int s = -1; s <= 1; s += 2) a.C.DrawArc(new SKRect(f.Head.X - f.HeadR * 2.1f, f.Head.Y - f.HeadR * 1.2f, f.Head.X + f.HeadR * 2.1f, f.Head.Y + f.HeadR * 1.2f), s < 0 ? 160 : -20, 40, false, shake);
         });
@@ -189,8 +214,14 @@ public static partial class PanelScenes
             Ink.Tube(a.C, Ink.Navy, 170, new SKPoint(a.W + 60, a.H * 0.95f), new SKPoint(a.W * 0.88f, a.H * 0.7f));
             var page = Props.OpenBook(a.C, a.W * 0.5f, a.H * 0.62f, a.W * 1.05f, -3);
             Props.HesterSketch(a.C, page, false);
-            Ink.Circle(a.C, a.W * 0.07f, a.H * 0.68f, 70, Ink.AbnerSkin);
-            Ink.Circle(a.C, a.W * 0.93f, a.H * 0.68f, 70, Ink.AbnerSkin);
+            // Grandad's hands hold the log open at its edges, thumbs over the pages
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var hand = new SKPoint(a.W * (0.5f + side * 0.43f), a.H * 0.68f);
+                var elbow = new SKPoint(a.W * (0.5f + side * 0.5f), a.H * 0.78f);
+                Hands.Draw(a.C, elbow, hand, 66, Ink.AbnerSkin);
+                Hands.Grip(a.C, new HandGrip(hand, new SKPoint(hand.X - elbow.X, hand.Y - elbow.Y), 66, Ink.AbnerSkin));
+            }
         });
 
         // Page 5: the story of the first keeper
@@ -213,11 +244,10 @@ public static partial class PanelScenes
         });
         On(5, "panel3", a =>
         {
-            Places.Lens(a.C, a.W * 0.5f, a.H * 0.55f, a.H * 1.4f, true);
-            Ink.Glow(a.C, a.W * 0.5f, a.H * 0.62f, a.W * 0.4f, Ink.FlameCore, 0.9f);
-            a.Mirthen(a.W * 0.5f, a.H * 0.7f, a.W * 0.3f, FlameMood.Sleepy);
-            Lettering.Sfx(a.C, "zzz", a.W * 0.75f, a.H * 0.52f, 70, Ink.White, -10);
-            a.CaptionTop = 0;
+            Places.Lens(a.C, a.W * 0.5f, a.H * 0.62f, a.H * 1.4f, true);
+            Depth.LightPool(a.C, new SKPoint(a.W * 0.5f, a.H * 0.84f), a.W * 0.5f, Ink.FlameCore, 0.8f);
+            a.Mirthen(a.W * 0.5f, a.H * 0.84f, a.W * 0.24f, FlameMood.Sleepy);
+            Lettering.Sfx(a.C, "zzz", a.W * 0.74f, a.H * 0.73f, 60, Ink.White, -10);
         });
         On(5, "panel4", a =>
         {
@@ -281,26 +311,23 @@ public static partial class PanelScenes
         {
             Places.Lane(a.C, a.W, a.H, a.H * 0.5f, Mood.Fog, a.Seed, bakery: true);
             Places.FogOver(a.C, a.W, a.H, 0.4f, a.Seed);
-            var f = Figures.Townsperson(a.C, a.W * 0.45f, a.H * 0.95f, a.H * 0.6f, Pose.HoldHigh, Face.Worried, new SKColor(0xc8, 0xb8, 0xa0), new SKColor(0xe8, 0xb8, 0x98), new SKColor(0x5a, 0x3c, 0x2c), false, "baker", Ink.White);
+            var f = Figures.Townsperson(a.C, a.W * 0.45f, a.H * 0.95f, a.H * 0.6f, Pose.HoldHigh, Face.Worried, FolkLook.Of(new SKColor(0xc8, 0xb8, 0xa0), new SKColor(0xe8, 0xb8, 0x98), new SKColor(0x5a, 0x3c, 0x2c), "baker", Ink.White, false), false);
             Creatures.SmallBell(a.C, f.Hand2.X, f.Hand2.Y + 70, 140, Ink.Brass);
+            f.Grip(a.C, f.Hand2);
             using (var swing = Ink.Line(8)) a.C.DrawArc(new SKRect(f.Hand2.X - 140, f.Hand2.Y - 40, f.Hand2.X + 140, f.Hand2.Y + 200), 20, 140, false, swing);
             Props.EmptyBalloon(a.C, f.Hand2.X + 160, f.Hand2.Y - 120, 260, 160, new SKPoint(f.Hand2.X + 60, f.Hand2.Y + 20));
         });
         On(6, "panel5", a =>
         {
             Places.Lane(a.C, a.W, a.H, a.H * 0.45f, Mood.Fog, a.Seed);
-            var rng = new Random(a.Seed);
-            for (int i = 0; i < 5; i++)
-            {
-                float x = a.W * (0.2f + 0.15f * i), y = a.H * (0.62f + 0.05f * (i % 2));
-                var coat = Ink.Mix(Ink.Pastels[i], new SKColor(0x90, 0x94, 0x98), 0.6f);
-                Figures.Townsperson(a.C, x, y, a.H * (0.3f + 0.04f * (i % 2)), Pose.Walk, Face.Blank, coat, new SKColor(0xb8, 0xb4, 0xb0), new SKColor(0x60, 0x60, 0x64), i % 2 == 0, i == 2 ? "scarf" : "none");
-            }
-            Figures.Townsperson(a.C, a.W * 0.2f, a.H * 0.95f, a.H * 0.26f, Pose.SitFloor, Face.Blank, new SKColor(0x9c, 0x8c, 0xa0), new SKColor(0xb8, 0xb0, 0xa8), new SKColor(0x4a, 0x40, 0x3c), false, "none", null, true);
-            Figures.Townsperson(a.C, a.W * 0.72f, a.H * 0.95f, a.H * 0.26f, Pose.SitFloor, Face.Blank, new SKColor(0x8c, 0xa0, 0x9c), new SKColor(0x9c, 0x8c, 0x80), new SKColor(0x2a, 0x24, 0x20), true, "none", null, true);
+            // everyone their own person, and all of them grey and blank in the fog
+            Crowd.Draw(a.C, a.W * 0.08f, a.W * 0.92f, [new Crowd.Row(a.H * 0.6f, a.H * 0.26f), new Crowd.Row(a.H * 0.7f, a.H * 0.32f)], a.Seed,
+                [Pose.Walk, Pose.Stand], [Face.Blank], Ink.Fog, childShare: 0);
+            Depth.Haze(a.C, new SKRect(0, a.H * 0.25f, a.W, a.H * 0.75f), Ink.Fog, 0.45f, towardBottom: false);
+            Figures.Townsperson(a.C, a.W * 0.2f, a.H * 0.95f, a.H * 0.26f, Pose.SitFloor, Face.Blank, FolkLook.Of(new SKColor(0x9c, 0x8c, 0xa0), new SKColor(0xb8, 0xb0, 0xa8), new SKColor(0x4a, 0x40, 0x3c), "none", null, true), false);
+            Figures.Townsperson(a.C, a.W * 0.72f, a.H * 0.95f, a.H * 0.26f, Pose.SitFloor, Face.Blank, FolkLook.Of(new SKColor(0x8c, 0xa0, 0x9c), new SKColor(0x9c, 0x8c, 0x80), new SKColor(0x2a, 0x24, 0x20), "none", null, true), true);
             Props.Skipping(a.C, a.W * 0.47f, a.H * 0.96f, 380);
             Places.FogOver(a.C, a.W, a.H, 0.45f, a.Seed, a.H * 0.3f);
-            _ = rng;
         });
         On(6, "panel6", a =>
         {
@@ -318,6 +345,7 @@ public static partial class PanelScenes
             }
             var f = a.Wren(a.W * 0.52f, a.H * 0.78f, a.H * 0.42f, Pose.Run, Face.Determined, true);
             Creatures.Lantern(a.C, f.Hand2.X, f.Hand2.Y + 55, 75, null, null, -25);
+            f.Grip(a.C, f.Hand2);
             using (var speed = Ink.Stroke(Ink.Alpha(Ink.White, 0.8f), 6))
                 for (int i = 0; i < 6; i++) a.C.DrawLine(f.Head.X + 80 + i * 12, f.Head.Y + i * 60, f.Head.X + 280 + i * 20, f.Head.Y + i * 60 - 30, speed);
         });
@@ -325,13 +353,13 @@ public static partial class PanelScenes
         {
             Places.Lane(a.C, a.W, a.H, a.H * 0.42f, Mood.Fog, a.Seed);
             Places.FogOver(a.C, a.W, a.H, 0.35f, a.Seed, a.H * 0.3f);
-            Figures.Townsperson(a.C, a.W * 0.74f, a.H * 0.8f, a.H * 0.48f, Pose.Stand, Face.Blank, new SKColor(0x7a, 0x84, 0x9c), new SKColor(0xc8, 0xb0, 0xa0), new SKColor(0x9c, 0x5c, 0x6c), true, "scarf");
+            Figures.Townsperson(a.C, a.W * 0.74f, a.H * 0.8f, a.H * 0.48f, Pose.Stand, Face.Blank, FolkLook.Of(new SKColor(0x7a, 0x84, 0x9c), new SKColor(0xc8, 0xb0, 0xa0), new SKColor(0x9c, 0x5c, 0x6c), "scarf", null, false), true);
             a.Wren(a.W * 0.3f, a.H * 0.92f, a.H * 0.42f, Pose.HandsThroat, Face.Shout);
         });
         On(6, "panel8", a =>
         {
             Ink.VerticalGradient(a.C, new SKRect(0, 0, a.W, a.H), new SKColor(0x9a, 0xa0, 0xaa), new SKColor(0x70, 0x74, 0x80));
-            var f = Figures.Townsperson(a.C, a.W * 0.5f, a.H * 1.6f, a.H * 1.6f, Pose.Stand, Face.Blank, new SKColor(0x7a, 0x84, 0x9c), new SKColor(0xb4, 0xae, 0xaa), new SKColor(0x9c, 0x5c, 0x6c), true, "scarf");
+            var f = Figures.Townsperson(a.C, a.W * 0.5f, a.H * 1.6f, a.H * 1.6f, Pose.Stand, Face.Blank, FolkLook.Of(new SKColor(0x7a, 0x84, 0x9c), new SKColor(0xb4, 0xae, 0xaa), new SKColor(0x9c, 0x5c, 0x6c), "scarf", null, false), true);
             using (var wisp = Ink.Stroke(Ink.Alpha(Ink.Fog, 0.8f), 40))
                 for (int i = 0; i < 4; i++)
                 {

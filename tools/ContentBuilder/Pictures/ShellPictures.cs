@@ -19,7 +19,7 @@ public static class ShellPictures
             ("pictures/shell/pause_menu.png", PauseMenu),
             ("pictures/shell/pause_button.png", PauseButton),
             ("pictures/shell/page_label.png", () => Plate(520, 110, Ink.White, 0.3f)),
-            ("pictures/shell/credits_roll.png", CreditsRoll),
+            (RatingDialog, RatingPanel),
             ("pictures/shell/loading_background.jpg", LoadingBackground),
             ("pictures/moregames/loading.png", () => Status("Loading games...", Ink.CaptionYellow, false)),
             ("pictures/moregames/error.png", () => Status("Could not load the games list", new SKColor(0xf4, 0xb0, 0xa0), true)),
@@ -27,7 +27,74 @@ public static class ShellPictures
             ("pictures/moregames/logo.png", MoreGamesLogo),
             ("pictures/moregames/background.jpg", MoreGamesBackground),
         };
+        jobs = [.. jobs, .. CreditBlocks.Select(b => (b.Picture, (Func<SKBitmap>)(() => Credit(b))))];
         Parallel.ForEach(jobs, job => PictureStage.Save(job.Draw(), context.ContentPath(job.Path), job.Path.EndsWith(".jpg")));
+    }
+
+    public const string RatingDialog = "pictures/shell/rating_dialog.png";
+
+    /// <summary>One block of the credits roll: its node, where its centre sits on the roll (layout units from the
+    /// roll's centre, y up), its height, and what it says.</summary>
+    public sealed record CreditBlock(string Name, float Y, float Height, string Heading, string[] Lines)
+    {
+        public string Picture => $"pictures/shell/credits_{Name["Credits".Length..].ToLowerInvariant()}.png";
+    }
+
+    /// <summary>The roll, top to bottom. The roll moves from 2300 below the page to 2300 above it, so the page shows
+    /// roll heights 1276 ... 3324 at the start and -3324 ... -1276 at the end: the title starts on the page, the
+    /// blocks lie less than a page apart, and the thanks end in the middle of the page.</summary>
+    public static readonly CreditBlock[] CreditBlocks =
+    [
+        new("CreditsTitle", 2700, 760, "", ["A motion comic in 38 pages"]),
+        new("CreditsCast", 1950, 620, "Starring", ["Wren Albery", "Abner Albery, keeper of the Gullhaven Light", "Mirthen, the flame in the lamp", "and the Hush"]),
+        new("CreditsStory", 1300, 320, "Story and art", ["The Mirthen Reader team"]),
+        new("CreditsNarration", 800, 360, "Narration", ["Voices by the Festival speech synthesis system (HTS voice) and Flite"]),
+        new("CreditsMusic", 250, 460, "Music", ["Composed as note data by the Mirthen Reader team", "Played by FluidSynth with the FluidR3 GM soundfont"]),
+        new("CreditsTools", -300, 360, "Made with", [".NET, Raylib, SkiaSharp, FluidSynth", "and the FluidR3 GM soundfont"]),
+        new("CreditsLettering", -800, 320, "Lettering", ["Comic Neue and Tomson Talks (SIL Open Font License)"]),
+        new("CreditsWave", -1480, 720, "", []),
+        new("CreditsThanks", -2300, 420, "Thank you for reading", []),
+    ];
+
+    static SKBitmap Credit(CreditBlock b)
+    {
+        var (bmp, c) = New(W, b.Height);
+        using (c)
+        {
+            float y = 30;
+            switch (b.Name)
+            {
+                case "CreditsTitle":
+                    Title(c, W / 2 - 60, 250, 220);
+                    y = 520;
+                    break;
+                case "CreditsWave":
+                {
+                    // the cast waving goodbye on the sand
+                    float feet = b.Height - 60;
+                    Creatures.Hush(c, W * 0.78f, feet + 20, 560, 0.9f, -6, crinkly: true, seed: 4, arms: true, reach: 0.5f, bell: false);
+                    var abner = Figures.Abner(c, W * 0.3f, feet, 470, Pose.Wave, Face.Grin);
+                    var wren = Figures.Wren(c, W * 0.52f, feet, 330, Pose.Wave with { Arm1A = 30, Arm1B = 40 }, Face.Laugh, faceLeft: true);
+                    Creatures.Lantern(c, wren.Hand1.X, wren.Hand1.Y + 0.75f * 60, 60, Ink.FlameGold, FlameMood.Wink);
+                    wren.Grip(c, wren.Hand1);
+                    Creatures.Mirthen(c, W * 0.52f, feet - 430, 90, FlameMood.Blazing, 0.9f);
+                    _ = abner;
+                    break;
+                }
+                case "CreditsThanks":
+                    Lettering.Sfx(c, b.Heading, W / 2, b.Height / 2, 96, Ink.CaptionYellow);
+                    return bmp;
+            }
+            if (b.Heading.Length > 0)
+            {
+                Lettering.Text(c, b.Heading, W / 2, y, W * 0.85f, 64, Ink.FlameGold);
+                y += 96;
+            }
+            // narrower than the page, clear of the pause button over its top right corner
+            foreach (var l in b.Lines) y += Lettering.Text(c, l, W / 2, y, W * 0.66f, 52, Ink.White, false, false) + 12;
+            if (y > b.Height) throw new InvalidDataException($"the credits' {b.Heading} block needs {y:F0} px, not {b.Height}");
+        }
+        return bmp;
     }
 
     static (SKBitmap, SKCanvas) New(float w, float h, SKColor? clear = null)
@@ -197,27 +264,20 @@ public static class ShellPictures
         return bmp;
     }
 
-    static SKBitmap CreditsRoll()
+    /// <summary>The rating dialog: a panel like the pause menu's, its own question lettered across the top, and
+    /// Mirthen holding up a star; the three buttons sit on its lower part.</summary>
+    static SKBitmap RatingPanel()
     {
-        var (bmp, c) = New(W, H);
+        var (bmp, c) = New(1000, 1000);
         using (c)
         {
-            Title(c, W / 2 - 60, 230, 220);
-            float y = 480;
-            void Block(string heading, params string[] lines)
-            {
-                Lettering.Text(c, heading, W / 2, y, W * 0.85f, 56, Ink.FlameGold);
-                y += 76;
-                foreach (var l in lines) y += Lettering.Text(c, l, W / 2, y, W * 0.85f, 46, Ink.White, false, false) + 8;
-                y += 60;
-            }
-            Block("Story and art", "The Mirthen Reader team");
-            Block("Narration", "Voices by the Festival speech synthesis system (HTS voice) and Flite");
-            Block("Music", "Composed as note data by the Mirthen Reader team", "Played by FluidSynth with the FluidR3 GM soundfont");
-            Block("Made with", ".NET, Raylib, SkiaSharp, FluidSynth", "and the FluidR3 GM soundfont");
-            Block("Lettering", "Tomson Talks and Comic Neue (SIL Open Font License)");
-            y += 40;
-            Lettering.Sfx(c, "Thank you for reading", W / 2, y + 40, 92, Ink.CaptionYellow);
+            DrawPlate(c, new SKRect(10, 10, 980, 980), new SKColor(0x24, 0x34, 0x5e), 0.5f, 44);
+            Lettering.Sfx(c, "Enjoying", 430, 135, 118, Ink.CaptionYellow, -3);
+            Lettering.Sfx(c, "Mirthen?", 470, 270, 136, Ink.FlameGold, -3);
+            Creatures.Mirthen(c, 850, 150, 130, FlameMood.Happy, 1.1f);
+            Creatures.Star(c, 905, 60, 34, Ink.CaptionYellow, 4);
+            Creatures.Star(c, 110, 330, 18, Ink.White, 3);
+            Creatures.Star(c, 880, 360, 14, Ink.White, 3);
         }
         return bmp;
     }

@@ -28,9 +28,10 @@ public sealed record StoryPage(int Page, float Start, float HandOver, List<Story
 
 public sealed record StoryPanel(
     string Field, float ShownAt, float HiddenAt, string? Place, string? Beat, string? Caption, string? Enter,
-    List<string>? Characters, List<string>? Figures, List<StoryLine>? Lines)
+    List<string>? Characters, List<string>? Figures, List<StoryLine>? Lines, List<string>? Replaces = null)
 {
     [JsonIgnore] public IReadOnlyList<StoryLine> Said => Lines ?? [];
+    public bool Dissolves(StoryPanel other) => (Replaces?.Contains(other.Field) ?? false) || (other.Replaces?.Contains(Field) ?? false);
     public bool Has(string id) => (Characters?.Contains(id) ?? false) || (Figures?.Contains(id) ?? false);
 }
 

@@ -9,14 +9,20 @@ namespace Mirthen.ContentBuilder.Scenes;
 public static class SceneStage
 {
     public const int PageCount = 38;
+
+    /// <summary>The page label over the top of the page: centre and size in layout units. Lettering keeps clear of it
+    /// while it shows, which is <see cref="PageLabelSeconds"/> from each page's start (2 s, then a 1 s fade).</summary>
+    public static readonly (float X, float Y, float W, float H) PageLabel = (0, 930, 520, 110);
+    public const float PageLabelSeconds = 3;
+    /// <summary>The pause button, always over the page's top right corner.</summary>
+    public static readonly (float X, float Y, float W, float H) PauseButton = (560, 914, 120, 120);
     const string Game = "Main/GameScript";
 
     public static void Run(BuildContext context)
     {
         WriteLoadingScene(context);
         WriteMainScene(context);
-        WriteTemplate(context.ContentPath("templates/credits.json"),
-            new Node("Credits").At(0, 0, 1341, 2048).Picture("pictures/shell/credits_roll.png").Behaviour("CreditsScript"));
+        WriteCredits(context);
         WriteRatingDialog(context);
         InterimPages.WriteMissing(context, PageCount);
         foreach (var picture in StandIns) StandIn(context, picture.Path, picture.Width, picture.Height);
@@ -42,9 +48,9 @@ public static class SceneStage
             new Node("EpisodeMusicSource").Audio(null),
             new Node("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
             new Node("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
-            new Node("PageLabelPanel").At(0, 930, 520, 110).Picture("pictures/shell/page_label.png").Group(0)
+            new Node("PageLabelPanel").At(PageLabel.X, PageLabel.Y, PageLabel.W, PageLabel.H).Picture("pictures/shell/page_label.png").Group(0)
                 .Add(new Node("PageLabel").Fill().Text("", 46, bold: true, r: 0.1f, g: 0.1f, b: 0.12f)),
-            new Node("PauseButton").At(560, 914, 120, 120).Picture("pictures/shell/pause_button.png").OnClick(Game, "GameScript", "PauseButtonPressed"),
+            new Node("PauseButton").At(PauseButton.X, PauseButton.Y, PauseButton.W, PauseButton.H).Picture("pictures/shell/pause_button.png").OnClick(Game, "GameScript", "PauseButtonPressed"),
             // Popups cover the page label and the pause button: while one is open it owns the pause.
             new Node("PopupPlaceholder").Fill(),
             new Node("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0).Add(
@@ -137,9 +143,25 @@ public static class SceneStage
                         }).Plain(1, 1, 1, 0.25f).Set("scrollbar", new JsonObject { ["value"] = 1 })),
                 new Node("MoreGamesBackgroundBar").Fill().Picture("pictures/moregames/bar.png").Add(
                     new Node("MoreGamesLogo").Fill().Picture("pictures/moregames/logo.png", preserveAspect: true),
-                    new Node("MoreGamesText").Fill().Text("More Games", 64, bold: true),
+                    // kept inside the bar's rounded frame, whatever the width of the part of the bar it is anchored to
+                    new Node("MoreGamesText").Rect(new JsonObject
+                        {
+                            ["anchorMin"] = Vec(0, 0), ["anchorMax"] = Vec(1, 1), ["sizeDelta"] = Vec(-100, 0),
+                        }).Text("More Games", 42, bold: true),
                     new Node("MoreGamesBackButton").Fill().Picture("pictures/shell/button.png").OnClick(MoreGames, "MoreGamesScript", "CloseMoreGames")
                         .Add(new Node("Label").Fill().Text("Back", 58, bold: true, r: 0.12f, g: 0.1f, b: 0.08f))));
+
+    /// <summary>The credits roll: a block of lettering per credit, stacked on the roll's own rectangle so that from
+    /// where the roll starts (its centre 2300 below the page's) to where it stops (2300 above) there is always
+    /// lettering on the page: the title is on the page from the first frame, and the thanks stand in the middle
+    /// of it as the music fades.</summary>
+    static void WriteCredits(BuildContext context)
+    {
+        var roll = new Node("Credits").At(0, 0, 1341, 2048).Behaviour("CreditsScript");
+        foreach (var block in Pictures.ShellPictures.CreditBlocks)
+            roll.Add(new Node(block.Name).At(0, block.Y, 1341, block.Height).Picture(block.Picture));
+        WriteTemplate(context.ContentPath("templates/credits.json"), roll);
+    }
 
     static void WriteRatingDialog(BuildContext context)
     {
@@ -147,8 +169,8 @@ public static class SceneStage
         WriteTemplate(context.ContentPath("templates/rating.json"),
             new Node(root).Fill().Plain(0, 0, 0, 0.6f)
                 .Behaviour("RatingPromptScript", new JsonObject { ["storeUrl"] = "https://mirthen.example/rate" })
-                .Add(new Node("RatingPanel").At(0, 0, 1000, 900).Picture("pictures/shell/pause_menu.png"),
-                     new Node("RatingQuestion").At(0, 280, 900, 140).Text("Enjoying Mirthen?", 72, bold: true, r: 0.1f, g: 0.1f, b: 0.12f),
+                // the picture carries the question, lettered like the other panels' titles
+                .Add(new Node("RatingPanel").At(0, 20, 1000, 1000).Picture(Pictures.ShellPictures.RatingDialog),
                      Button("RatingRateButton", 0, 60, "Rate", root, "RatingPromptScript", "RatePressed"),
                      Button("RatingLaterButton", 0, -120, "Later", root, "RatingPromptScript", "LaterPressed"),
                      Button("RatingNoThanksButton", 0, -300, "No thanks", root, "RatingPromptScript", "NoThanksPressed")));
@@ -164,7 +186,7 @@ public static class SceneStage
         ("pictures/shell/page_label.png", 520, 110), ("pictures/shell/pause_button.png", 120, 120),
         ("pictures/shell/pause_menu.png", 900, 900), ("pictures/shell/instructions.png", 1100, 1500),
         ("pictures/shell/button.png", 700, 150), ("pictures/shell/logo_ruskal.png", 900, 500),
-        ("pictures/shell/logo_velkor.png", 900, 500), ("pictures/shell/credits_roll.png", 1341, 2048),
+        ("pictures/shell/logo_velkor.png", 900, 500),
         ("pictures/moregames/loading.png", 600, 300), ("pictures/moregames/error.png", 600, 300),
         ("pictures/moregames/logo.png", 500, 300), ("pictures/moregames/bar.png", 1341, 614),
         ("pictures/moregames/background.jpg", 1341, 1434),

@@ -32,6 +32,11 @@ public sealed record SpecialNode(string Field, string Node, float W, float H, fl
 public sealed record PageLayout(int Page, IReadOnlyList<PanelSlot> Panels, IReadOnlyList<SpecialNode> Specials, bool DarkGutter)
 {
     public PanelSlot Slot(string field) => Panels.First(p => p.Field == field);
+
+    /// <summary>A full-page picture under the panels that no cue touches, or none. Page 1 has one: its controller
+    /// clears the page's own background and shows its first panel only at 4 s, and the storm is there from the
+    /// first frame instead of an empty screen.</summary>
+    public string? Backdrop { get; init; }
 }
 
 /// <summary>The layout of all 38 pages, written from their cue sheets.</summary>
@@ -92,14 +97,14 @@ public static class PageLayouts
     {
         var pages = new List<PageLayout>
         {
-            Page(1, true, Fulls(2, 3, 4), new SpecialNode("lightningEffect", "Lightning", PageW, PageH, 0, 0)),
+            Page(1, true, Fulls(2, 3, 4), new SpecialNode("lightningEffect", "Lightning", PageW, PageH, 0, 0)) with { Backdrop = "StormBackdrop" },
             Page(2, true, Fulls(1, 2, 3, 4)),
             Page(3, true, [Full("panel1"), Full("panel2"),
                 new PanelSlot("panel3", 1960, PageH, 300, 0) { FinalX = -300, MoveAt = 20, Speed = 800 },
                 Full("panel4")],
                 new SpecialNode("blinkingEffect", "BlinkingLight", 150, 150, 150, 640)),
             Page(4, false, Fulls(1, 2, 3, 4, 5, 6)),
-            Page(5, false, [Full("panel1"), Full("panel2"), Inset("panel3", 720, 720, 250, -600),
+            Page(5, false, [Full("panel1"), Full("panel2"), Inset("panel3", 880, 1060, 190, -430),
                 new PanelSlot("panel4", 1960, PageH, 300, 0) { FinalX = -100, MoveAt = 75.5f, Speed = 300 }]),
             Page(6, false, Fulls(1, 2, 3, 4, 5, 6, 7, 8, 9, 10)),
             Page(7, false, [.. Fulls(1, 2, 3, 4, 5, 6),
@@ -143,11 +148,11 @@ public static class PageLayouts
             Page(23, true, [SlideIn("panel1", 428, Full("panel1")),
                 .. Grid(F(2, 3, 4), (1.1f, [1]), (0.9f, [0.55f, 0.45f])),
                 Full("panel5"), Inset("panel6", 600, 540, 310, -660)]),
-            Page(24, true, Grid(F(1, 2, 3, 4, 5, 6, 7), (0.8f, [1]), (1.6f, [1]), (0.8f, [0.5f, 0.5f]), (0.85f, [0.4f, 0.6f]), (0.7f, [1]))),
+            Page(24, true, Grid(F(1, 2, 3, 4, 5, 6, 7), (0.62f, [1]), (1.8f, [1]), (1.0f, [0.5f, 0.5f]), (1.0f, [0.4f, 0.6f]), (0.45f, [1]))),
             Page(25, true, [SlideIn("panel1", 508, Full("panel1")),
                 .. Grid(F(2, 3, 4), (1f, [1]), (1f, [0.5f, 0.5f])),
                 .. Grid(F(5, 6, 7), (1f, [1]), (1f, [0.55f, 0.45f]))]),
-            Page(26, true, Grid(F(1, 2, 3, 4, 5), (1f, [1]), (0.9f, [0.5f, 0.5f]), (1.2f, [0.4f, 0.6f]))),
+            Page(26, true, Grid(F(1, 2, 3, 4, 5), (0.9f, [1]), (0.85f, [0.5f, 0.5f]), (1.35f, [0.34f, 0.66f]))),
             Page(27, true, SlideFirst(563, Grid(F(1, 2, 3, 4, 5), (1f, [1]), (1f, [0.55f, 0.45f]), (0.9f, [0.5f, 0.5f])))),
             Page(28, true, [SlideIn("panel1", 576, Full("panel1")), Inset("panel2", 520, 760, 360, -560)]),
             Page(29, false, SlideFirst(586, Grid(F(1, 2, 3, 4), (1f, [1]), (1f, [0.5f, 0.5f]), (0.9f, [1])))),
@@ -159,7 +164,7 @@ public static class PageLayouts
             Page(35, false, SlideFirst(673, Grid(F(1, 2), (1.3f, [1]), (0.8f, [1])))),
             Page(36, false, Grid(F(1, 2, 3, 4), (1f, [0.5f, 0.5f]), (1f, [0.5f, 0.5f]))),
             Page(37, false, [.. Grid(F(1, 2), (1f, [1]), (1f, [1])), .. Fulls(3, 4, 5)]),
-            Page(38, false, [Full("panel1"), Inset("panel2", 580, 580, 330, -660), .. Fulls(3, 4)]),
+            Page(38, false, [Full("panel1"), Inset("panel2", 640, 760, 320, -560), .. Fulls(3, 4)]),
         };
         return pages;
     }

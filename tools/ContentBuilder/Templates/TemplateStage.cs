@@ -38,6 +38,13 @@ public static class TemplateStage
     {
         string rootName = $"Page{layout.Page:00}";
         var children = new JsonArray();
+        if (layout.Backdrop is { } backdrop)
+            children.Add(new JsonObject
+            {
+                ["name"] = backdrop,
+                ["rect"] = Rect(0, 0, PageLayouts.PageW, PageLayouts.PageH),
+                ["image"] = new JsonObject { ["picture"] = PictureStage.BackdropPicture(layout.Page) },
+            });
         foreach (var slot in layout.Panels)
         {
             children.Add(new JsonObject
