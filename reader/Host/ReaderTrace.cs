@@ -1,9 +1,9 @@
-using System.Reflection;
 using Mirthen.Platform;
 using Mirthen.Platform.Audio;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.Services;
 using Mirthen.Platform.Trace;
+using Mirthen.Reader.Pages;
 using Mirthen.Reader.Shell;
 
 namespace Mirthen.Reader.Host;
@@ -86,32 +86,11 @@ public sealed class ReaderTrace : IDisposable
         }
     }
 
-    /// <summary>The page controller's state, read by name: the controllers share no base type.</summary>
-    static object? PageState(GameScript? game)
+    /// <summary>The state of the page on screen; none outside the pages.</summary>
+    static int? PageState(GameScript? game)
     {
         if (game?.currentPageContent is not { IsDestroyed: false } page || game.pageIndex < 1 || game.pageIndex > game.numPages) return null;
-        foreach (var b in page.Behaviours)
-        {
-            var member = StateMember(b.GetType());
-            if (member != null) return member(b);
-        }
-        return null;
-    }
-
-    static readonly Dictionary<Type, Func<Behaviour, object?>?> stateMembers = new();
-
-    static Func<Behaviour, object?>? StateMember(Type type)
-    {
-        if (stateMembers.TryGetValue(type, out var known)) return known;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-        Func<Behaviour, object?>? getter = null;
-        for (var t = type; t != null && getter == null; t = t.BaseType)
-        {
-            if (t.GetField("pageState", flags) is { } f) getter = b => f.GetValue(b);
-            else if (t.GetProperty("pageState", flags) is { } p) getter = b => p.GetValue(b);
-        }
-        stateMembers[type] = getter;
-        return getter;
+        return page.Behaviours.OfType<PageController>().FirstOrDefault()?.PageState;
     }
 
     public void Dispose() => log.Dispose();

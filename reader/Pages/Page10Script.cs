@@ -18,32 +18,19 @@ public sealed class Page10Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page10Script() => Cues = new(
-        // Tested only in frames in which panel1 did not fade: its alpha was already 1 or more.
-        /* 0 */ At(267f, () => Show(panel2), each: () => FadeIn(panel1)).AndBeforeEffects(() => panel1!.Colour.A >= 1),
-        /* 1 */ At(269f, () => Show(panel3)),
-        /* 2 */ At(271f, () => Show(panel4)),
-        /* 3 */ At(272.75f, () => HandOver(11)));
+    public Page10Script()
+        : base(skipSeek: 264f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, alpha: 0, hide: [panel2, panel3, panel4]),
+            // Tested only in frames in which panel1 did not fade: its alpha was already 1 or more.
+            /* 0 */ At(267f, () => Show(panel2), each: () => FadeIn(panel1)).AndBeforeEffects(() => panel1!.Colour.A >= 1),
+            /* 1 */ At(269f, () => Show(panel3)),
+            /* 2 */ At(271f, () => Show(panel4)),
+            /* 3 */ At(272.75f, () => HandOver(11)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 
-    protected override void OnStart()
+    protected override void EveryFrame()
     {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        SetAlpha(panel1, 0);
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        SkipSeek(264f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
         if (panel2!.Enabled) Slide(panel2, Axis.PlusY, 600f, -50f, clamped: true);
         if (panel3!.Enabled && Slide(panel3, Axis.PlusY, 600f, -640f, clamped: true))
         {
@@ -51,6 +38,5 @@ public sealed class Page10Script : PageController
             Show(panel4);
         }
         if (panel4!.Enabled) Slide(panel4, Axis.PlusY, 600f, -640f, clamped: true);
-        pageTimer += DeltaTime;
     }
 }

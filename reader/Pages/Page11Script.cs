@@ -16,33 +16,20 @@ public sealed class Page11Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page11Script() => Cues = new(
-        /* 0 */ At(274.5f, () => Show(panel2)),
-        /* 1 */ At(276.5f, () => Show(panel3)),
-        /* 2 */ At(280.25f, () => { Show(panel4); Place(panel4, -190f, -71f, 0f); Hide(panel1); Hide(panel2); Hide(panel3); }),
-        /* 3 */ At(284f, () => { Hide(panel4); Show(panel5); Place(panel5, 205f, -71f, 0f); }),
-        /* 4 */ At(287f, () => HandOver(12)));
+    public Page11Script()
+        : base(skipSeek: 272.75f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5]),
+            /* 0 */ At(274.5f, () => Show(panel2)),
+            /* 1 */ At(276.5f, () => Show(panel3)),
+            /* 2 */ At(280.25f, () => { Show(panel4); Place(panel4, -190f, -71f, 0f); Hide(panel1); Hide(panel2); Hide(panel3); }),
+            /* 3 */ At(284f, () => { Hide(panel4); Show(panel5); Place(panel5, 205f, -71f, 0f); }),
+            /* 4 */ At(287f, () => HandOver(12)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 
-    protected override void OnStart()
+    protected override void EveryFrame()
     {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5);
-        episodeAudioSource = FindNarration();
-        SkipSeek(272.75f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
         if (panel2!.Enabled) Slide(panel2, Axis.PlusY, 600f, -36f, clamped: true);
         if (panel3!.Enabled) Slide(panel3, Axis.PlusY, 600f, -36f, clamped: true);
-        pageTimer += DeltaTime;
     }
 }

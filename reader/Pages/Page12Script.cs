@@ -16,34 +16,17 @@ public sealed class Page12Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page12Script() => Cues = new(
-        /* 0 */ At(296.5f, () => { Hide(panel1); Show(panel2); }, each: () =>
-        {
-            if (pageTimer > 1f) Slide(panel1, Axis.MinusX, 300f, -40f, clamped: true);
-        }),
-        /* 1 */ At(301.5f, () => { Hide(panel2); HandOver(13); }, each: () =>
-        {
-            if (pageTimer > 5f) Slide(panel2, Axis.MinusX, 300f, 0f, clamped: true);
-        }));
+    public Page12Script()
+        : base(skipSeek: 287f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2]),
+            /* 0 */ At(296.5f, () => { Hide(panel1); Show(panel2); }, each: () =>
+            {
+                if (pageTimer > 1f) Slide(panel1, Axis.MinusX, 300f, -40f, clamped: true);
+            }),
+            /* 1 */ At(301.5f, () => { Hide(panel2); HandOver(13); }, each: () =>
+            {
+                if (pageTimer > 5f) Slide(panel2, Axis.MinusX, 300f, 0f, clamped: true);
+            }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2);
-        episodeAudioSource = FindNarration();
-        SkipSeek(287f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

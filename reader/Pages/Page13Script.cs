@@ -17,36 +17,19 @@ public sealed class Page13Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page13Script() => Cues = new(
-        /* 0 */ At(302.75f, () => Show(panel2), each: () => SlideInAfter(1f, panel1)),
-        /* 1 */ At(304f, () => Show(panel3), each: () => SlideInAfter(5f, panel2)),
-        /* 2 */ At(306f, () => Show(panel4), each: () => SlideInAfter(8f, panel3)),
-        /* 3 */ At(307.5f, () => Show(panel5), each: () => SlideInAfter(11f, panel4)),
-        /* 4 */ At(310.3f, () => { Hide(panel5); HandOver(14); }, each: () => SlideInAfter(14f, panel5)));
+    public Page13Script()
+        : base(skipSeek: 301.5f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5]),
+            /* 0 */ At(302.75f, () => Show(panel2), each: () => SlideInAfter(1f, panel1)),
+            /* 1 */ At(304f, () => Show(panel3), each: () => SlideInAfter(5f, panel2)),
+            /* 2 */ At(306f, () => Show(panel4), each: () => SlideInAfter(8f, panel3)),
+            /* 3 */ At(307.5f, () => Show(panel5), each: () => SlideInAfter(11f, panel4)),
+            /* 4 */ At(310.3f, () => { Hide(panel5); HandOver(14); }, each: () => SlideInAfter(14f, panel5)));
 
     void SlideInAfter(float pageTime, UiImage? panel)
     {
         if (pageTimer > pageTime) Slide(panel, Axis.MinusX, 300f, 0f, clamped: true);
     }
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5);
-        episodeAudioSource = FindNarration();
-        SkipSeek(301.5f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

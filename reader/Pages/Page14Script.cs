@@ -17,32 +17,19 @@ public sealed class Page14Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page14Script() => Cues = new(
-        /* 0 */ At(311.5f, () => Show(panel2)),
-        /* 1 */ At(312f, () => Show(panel3)),
-        /* 2 */ At(315f, () => { Hide(panel3); HandOver(15); }));
+    public Page14Script()
+        : base(skipSeek: 310.3f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3]),
+            /* 0 */ At(311.5f, () => Show(panel2)),
+            /* 1 */ At(312f, () => Show(panel3)),
+            /* 2 */ At(315f, () => { Hide(panel3); HandOver(15); }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 
-    protected override void OnStart()
+    protected override void EveryFrame()
     {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3);
-        episodeAudioSource = FindNarration();
-        SkipSeek(310.3f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
         if (panel1!.Enabled) Slide(panel1, Axis.MinusY, 600f, 600f, clamped: true);
         if (panel2!.Enabled) Slide(panel2, Axis.PlusY, 600f, -100f, clamped: true);
         if (panel3!.Enabled) Slide(panel3, Axis.MinusX, 600f, 0f, clamped: true);
-        pageTimer += DeltaTime;
     }
 }

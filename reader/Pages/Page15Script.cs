@@ -13,32 +13,15 @@ public sealed class Page15Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page15Script() => Cues = new(
-        /* 0 */ At(315.5f, () => Show(panel2)),
-        /* 1 */ At(316f, () => Show(panel3)),
-        /* 2 */ At(317f, () => Show(panel4)),
-        /* 3 */ At(319f, () => Show(panel5)),
-        /* 4 */ At(323f, () => Show(panel6)),
-        /* 5 */ At(326f, () => { Hide(panel6); HandOver(16); }));
+    public Page15Script()
+        : base(skipSeek: 315f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6]),
+            /* 0 */ At(315.5f, () => Show(panel2)),
+            /* 1 */ At(316f, () => Show(panel3)),
+            /* 2 */ At(317f, () => Show(panel4)),
+            /* 3 */ At(319f, () => Show(panel5)),
+            /* 4 */ At(323f, () => Show(panel6)),
+            /* 5 */ At(326f, () => { Hide(panel6); HandOver(16); }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6);
-        episodeAudioSource = FindNarration();
-        SkipSeek(315f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

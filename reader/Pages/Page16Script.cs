@@ -13,34 +13,14 @@ public sealed class Page16Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page16Script() => Cues = new(
-        /* 0 */ At(329f, () => Show(panel2), each: () =>
-        {
-            if (Narration >= 326f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(331f, () => Show(panel3)),
-        /* 2 */ At(333f, () => Show(panel4)),
-        /* 3 */ At(334.5f, () => Show(panel5)),
-        /* 4 */ At(336f, () => HandOver(17)));
+    public Page16Script()
+        : base(skipSeek: 326f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5]),
+            /* 0 */ At(329f, () => Show(panel2), each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(331f, () => Show(panel3)),
+            /* 2 */ At(333f, () => Show(panel4)),
+            /* 3 */ At(334.5f, () => Show(panel5)),
+            /* 4 */ At(336f, () => HandOver(17)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5);
-        episodeAudioSource = FindNarration();
-        SkipSeek(326f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

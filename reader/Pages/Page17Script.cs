@@ -16,38 +16,18 @@ public sealed class Page17Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page17Script() => Cues = new(
-        /* 0 */ At(338.5f, () => { Hide(panel1); Show(panel2); }, each: () =>
-        {
-            if (Narration >= 336f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(339.5f, () => Show(panel3)),
-        /* 2 */ At(340.5f, () => Show(panel4)),
-        /* 3 */ At(341.5f, () => Show(panel5)),
-        /* 4 */ At(342f, () => { Hide(panel2, panel3, panel4, panel5); Show(panel6); }),
-        /* 5 */ At(343f, () => Show(panel7)),
-        /* 6 */ At(343.8f, () => Show(panel8)),
-        /* 7 */ At(344.4f, () => Show(panel9)),
-        /* 8 */ At(345f, () => HandOver(18)));
+    public Page17Script()
+        : base(skipSeek: 336f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6, panel7, panel8, panel9]),
+            /* 0 */ At(338.5f, () => { Hide(panel1); Show(panel2); }, each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(339.5f, () => Show(panel3)),
+            /* 2 */ At(340.5f, () => Show(panel4)),
+            /* 3 */ At(341.5f, () => Show(panel5)),
+            /* 4 */ At(342f, () => { Hide(panel2, panel3, panel4, panel5); Show(panel6); }),
+            /* 5 */ At(343f, () => Show(panel7)),
+            /* 6 */ At(343.8f, () => Show(panel8)),
+            /* 7 */ At(344.4f, () => Show(panel9)),
+            /* 8 */ At(345f, () => HandOver(18)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6, panel7, panel8, panel9);
-        episodeAudioSource = FindNarration();
-        SkipSeek(336f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -13,33 +13,13 @@ public sealed class Page19Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page19Script() => Cues = new(
-        /* 0 */ At(360f, () => { Hide(panel1); Show(panel2); }, each: () =>
-        {
-            if (Narration >= 354f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(363f, () => Show(panel3)),
-        /* 2 */ At(372f, () => { Hide(panel2, panel3); Show(panel4); }),
-        /* 3 */ At(380f, () => HandOver(20)));
+    public Page19Script()
+        : base(skipSeek: 354f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4]),
+            /* 0 */ At(360f, () => { Hide(panel1); Show(panel2); }, each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(363f, () => Show(panel3)),
+            /* 2 */ At(372f, () => { Hide(panel2, panel3); Show(panel4); }),
+            /* 3 */ At(380f, () => HandOver(20)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        SkipSeek(354f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -19,35 +19,27 @@ public sealed class Page1Script : PageController
 
     const float LightningAlpha = 0.8f;
 
-    public Page1Script() => Cues = new(
-        /* 0 */ At(4f, () => { Flash(lightningEffect, LightningAlpha); Show(panel2); Fit(lightningEffect, panel2); }),
-        /* 1 */ At(7f, () => { Flash(lightningEffect, LightningAlpha); Hide(panel2); Show(panel3); Fit(lightningEffect, panel3); }),
-        /* 2 */ At(9f, () => { Flash(lightningEffect, LightningAlpha); Hide(panel3); Show(panel4); Fit(lightningEffect, panel4); }),
-        /* 3 */ At(10.5f, () => { PageTurnFlash(); HandOver(2); }));
+    public Page1Script()
+        : base(skipSeek: 0f) => Cues = new(
+            // With no first panel to show, the page clears any page-turn flash and flashes the lightning over the
+            // whole layout before it hides its panels.
+            /* start */ () =>
+            {
+                ClearPageTurnFlash();
+                Flash(lightningEffect, LightningAlpha);
+                lightningEffect!.Owner.Rect.Size = GlobalsScript.targetScreenRes;
+                Hide(panel2, panel3, panel4);
+            },
+            /* 0 */ At(4f, () => { Flash(lightningEffect, LightningAlpha); Show(panel2); Fit(lightningEffect, panel2); }),
+            /* 1 */ At(7f, () => { Flash(lightningEffect, LightningAlpha); Hide(panel2); Show(panel3); Fit(lightningEffect, panel3); }),
+            /* 2 */ At(9f, () => { Flash(lightningEffect, LightningAlpha); Hide(panel3); Show(panel4); Fit(lightningEffect, panel4); }),
+            /* 3 */ At(10.5f, () => { PageTurnFlash(); HandOver(2); }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        SceneObject.Image!.Picture = null;
-        gameScript = FindGameScript();
-        ClearPageTurnFlash();
-        Flash(lightningEffect, LightningAlpha);
-        lightningEffect!.Owner.Rect.Size = GlobalsScript.targetScreenRes;
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        SkipSeek(0f);
-    }
+    /// <summary>The page's background draws as a plain rectangle in its image's colour.</summary>
+    protected override void BeforeLookUps() => SceneObject.Image!.Picture = null;
 
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        // Runs after the row, so in the frame of a flash the overlay already loses one step.
-        FadeOut(lightningEffect);
-        pageTimer += DeltaTime;
-    }
+    // Runs after the row, so in the frame of a flash the overlay already loses one step.
+    protected override void EveryFrame() => FadeOut(lightningEffect);
 }

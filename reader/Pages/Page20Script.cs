@@ -13,26 +13,10 @@ public sealed class Page20Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page20Script() => Cues = new(
-        /* 0 */ At(385f, () => { Hide(panel1); HandOver(21); }, each: () => FadeIn(panel1)));
+    public Page20Script()
+        : base(skipSeek: 380f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, alpha: 0),
+            /* 0 */ At(385f, () => { Hide(panel1); HandOver(21); }, each: () => FadeIn(panel1)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        ShowWithAlpha(panel1, 0);
-        episodeAudioSource = FindNarration();
-        SkipSeek(380f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -13,34 +13,14 @@ public sealed class Page21Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page21Script() => Cues = new(
-        /* 0 */ At(391f, () => Show(panel2), each: () =>
-        {
-            if (Narration >= 385f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(402f, () => Show(panel3)),
-        /* 2 */ At(407f, () => Show(panel4)),
-        /* 3 */ At(409.5f, () => Show(panel5)),
-        /* 4 */ At(413.5f, () => HandOver(22)));
+    public Page21Script()
+        : base(skipSeek: 385f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5]),
+            /* 0 */ At(391f, () => Show(panel2), each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(402f, () => Show(panel3)),
+            /* 2 */ At(407f, () => Show(panel4)),
+            /* 3 */ At(409.5f, () => Show(panel5)),
+            /* 4 */ At(413.5f, () => HandOver(22)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5);
-        episodeAudioSource = FindNarration();
-        SkipSeek(385f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -16,35 +16,15 @@ public sealed class Page23Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page23Script() => Cues = new(
-        /* 0 */ At(432f, () => { Show(panel2); Hide(panel1); }, each: () =>
-        {
-            if (Narration >= 428f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(433.5f, () => Show(panel3)),
-        /* 2 */ At(437.5f, () => Show(panel4)),
-        /* 3 */ At(442f, () => { Show(panel5); Hide(panel2, panel3, panel4); }),
-        /* 4 */ At(448.25f, () => Show(panel6)),
-        /* 5 */ At(451f, () => { Hide(panel6); HandOver(24); }));
+    public Page23Script()
+        : base(skipSeek: 428f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6]),
+            /* 0 */ At(432f, () => { Show(panel2); Hide(panel1); }, each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(433.5f, () => Show(panel3)),
+            /* 2 */ At(437.5f, () => Show(panel4)),
+            /* 3 */ At(442f, () => { Show(panel5); Hide(panel2, panel3, panel4); }),
+            /* 4 */ At(448.25f, () => Show(panel6)),
+            /* 5 */ At(451f, () => { Hide(panel6); HandOver(24); }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6);
-        episodeAudioSource = FindNarration();
-        SkipSeek(428f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -13,33 +13,16 @@ public sealed class Page24Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page24Script() => Cues = new(
-        /* 0 */ At(456f, () => Show(panel2)),
-        /* 1 */ At(476f, () => Show(panel3)),
-        /* 2 */ At(482f, () => Show(panel4)),
-        /* 3 */ At(490f, () => Show(panel5)),
-        /* 4 */ At(492.5f, () => Show(panel6)),
-        /* 5 */ At(503f, () => Show(panel7)),
-        /* 6 */ At(508f, () => HandOver(25)));
+    public Page24Script()
+        : base(skipSeek: 451f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6, panel7]),
+            /* 0 */ At(456f, () => Show(panel2)),
+            /* 1 */ At(476f, () => Show(panel3)),
+            /* 2 */ At(482f, () => Show(panel4)),
+            /* 3 */ At(490f, () => Show(panel5)),
+            /* 4 */ At(492.5f, () => Show(panel6)),
+            /* 5 */ At(503f, () => Show(panel7)),
+            /* 6 */ At(508f, () => HandOver(25)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6, panel7);
-        episodeAudioSource = FindNarration();
-        SkipSeek(451f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

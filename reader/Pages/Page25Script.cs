@@ -16,36 +16,16 @@ public sealed class Page25Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page25Script() => Cues = new(
-        /* 0 */ At(511f, () => { Hide(panel1); Show(panel2); }, each: () =>
-        {
-            if (Narration >= 508f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(514f, () => Show(panel3)),
-        /* 2 */ At(515.5f, () => Show(panel4)),
-        /* 3 */ At(521.5f, () => { Hide(panel2, panel3, panel4); Show(panel5); }),
-        /* 4 */ At(523.5f, () => Show(panel6)),
-        /* 5 */ At(525f, () => Show(panel7)),
-        /* 6 */ At(527f, () => HandOver(26)));
+    public Page25Script()
+        : base(skipSeek: 508f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6, panel7]),
+            /* 0 */ At(511f, () => { Hide(panel1); Show(panel2); }, each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(514f, () => Show(panel3)),
+            /* 2 */ At(515.5f, () => Show(panel4)),
+            /* 3 */ At(521.5f, () => { Hide(panel2, panel3, panel4); Show(panel5); }),
+            /* 4 */ At(523.5f, () => Show(panel6)),
+            /* 5 */ At(525f, () => Show(panel7)),
+            /* 6 */ At(527f, () => HandOver(26)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6, panel7);
-        episodeAudioSource = FindNarration();
-        SkipSeek(508f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

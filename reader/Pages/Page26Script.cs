@@ -13,31 +13,14 @@ public sealed class Page26Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page26Script() => Cues = new(
-        /* 0 */ At(529f, () => Show(panel2)),
-        /* 1 */ At(536f, () => Show(panel3)),
-        /* 2 */ At(542f, () => Show(panel4)),
-        /* 3 */ At(545f, () => Show(panel5)),
-        /* 4 */ At(563f, () => HandOver(27)));
+    public Page26Script()
+        : base(skipSeek: 527f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5]),
+            /* 0 */ At(529f, () => Show(panel2)),
+            /* 1 */ At(536f, () => Show(panel3)),
+            /* 2 */ At(542f, () => Show(panel4)),
+            /* 3 */ At(545f, () => Show(panel5)),
+            /* 4 */ At(563f, () => HandOver(27)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5);
-        episodeAudioSource = FindNarration();
-        SkipSeek(527f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -13,31 +13,11 @@ public sealed class Page28Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page28Script() => Cues = new(
-        /* 0 */ At(584f, () => Show(panel2), each: () =>
-        {
-            if (Narration >= 576f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(586f, () => HandOver(29)));
+    public Page28Script()
+        : base(skipSeek: 576f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2]),
+            /* 0 */ At(584f, () => Show(panel2), each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(586f, () => HandOver(29)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2);
-        episodeAudioSource = FindNarration();
-        SkipSeek(576f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -16,37 +16,17 @@ public sealed class Page29Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page29Script() => Cues = new(
-        /* 0 */ At(590.5f, () => Show(panel2), each: () =>
-        {
-            if (Narration >= 586f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(595.5f, () => Show(panel3)),
-        /* 2 */ At(601.5f, () => { }, each: () =>
-        {
-            if (Narration >= 600f && !panel4!.Owner.ActiveInHierarchy) ShowWithAlpha(panel4, 0);
-            if (panel4!.Owner.ActiveInHierarchy) FadeIn(panel4, 1.5f);
-        }),
-        /* 3 */ At(602f, () => HandOver(30)));
+    public Page29Script()
+        : base(skipSeek: 586f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4]),
+            /* 0 */ At(590.5f, () => Show(panel2), each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(595.5f, () => Show(panel3)),
+            /* 2 */ At(601.5f, () => { }, each: () =>
+            {
+                if (Narration >= 600f && !panel4!.Owner.ActiveInHierarchy) ShowWithAlpha(panel4, 0);
+                if (panel4!.Owner.ActiveInHierarchy) FadeIn(panel4, 1.5f);
+            }),
+            /* 3 */ At(602f, () => HandOver(30)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        SkipSeek(586f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

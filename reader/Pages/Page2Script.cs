@@ -19,30 +19,13 @@ public sealed class Page2Script : PageController
 
     const float Rate = 1.5f, Sum = 1.5f;
 
-    public Page2Script() => Cues = new(
-        /* 0 */ At(12f, () => ShowWithAlpha(panel2, 0), each: FadeOutPageTurnFlash),
-        /* 1 */ At(12.75f, () => { Hide(panel1); ShowWithAlpha(panel3, 0); }, each: () => CrossFade(panel1, panel2, Rate, Sum)),
-        /* 2 */ At(13.75f, () => { Hide(panel2); ShowWithAlpha(panel4, 0); }, each: () => CrossFade(panel2, panel3, Rate, Sum)),
-        /* 3 */ At(16f, () => HandOver(3), each: () => CrossFade(panel3, panel4, Rate, Sum)));
+    public Page2Script()
+        : base(skipSeek: 10.5f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4]),
+            /* 0 */ At(12f, () => ShowWithAlpha(panel2, 0), each: FadeOutPageTurnFlash),
+            /* 1 */ At(12.75f, () => { Hide(panel1); ShowWithAlpha(panel3, 0); }, each: () => CrossFade(panel1, panel2, Rate, Sum)),
+            /* 2 */ At(13.75f, () => { Hide(panel2); ShowWithAlpha(panel4, 0); }, each: () => CrossFade(panel2, panel3, Rate, Sum)),
+            /* 3 */ At(16f, () => HandOver(3), each: () => CrossFade(panel3, panel4, Rate, Sum)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        SkipSeek(10.5f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

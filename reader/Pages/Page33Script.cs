@@ -13,32 +13,12 @@ public sealed class Page33Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page33Script() => Cues = new(
-        /* 0 */ At(647.5f, () => Show(panel2), each: () =>
-        {
-            if (Narration >= 645.5f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(651f, () => Show(panel3)),
-        /* 2 */ At(658f, () => HandOver(34)));
+    public Page33Script()
+        : base(skipSeek: 645.5f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3]),
+            /* 0 */ At(647.5f, () => Show(panel2), each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(651f, () => Show(panel3)),
+            /* 2 */ At(658f, () => HandOver(34)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3);
-        episodeAudioSource = FindNarration();
-        SkipSeek(645.5f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -13,30 +13,12 @@ public sealed class Page34Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page34Script() => Cues = new(
-        /* 0 */ At(663.5f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
-        /* 1 */ At(666f, () => ShowWithAlpha(panel3, 0), each: () => FadeIn(panel2)),
-        /* 2 */ At(673f, () => HandOver(35), each: () => FadeIn(panel3)));
+    public Page34Script()
+        : base(skipSeek: 658f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, alpha: 0, hide: [panel2, panel3]),
+            /* 0 */ At(663.5f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
+            /* 1 */ At(666f, () => ShowWithAlpha(panel3, 0), each: () => FadeIn(panel2)),
+            /* 2 */ At(673f, () => HandOver(35), each: () => FadeIn(panel3)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        SetAlpha(panel1, 0);
-        Hide(panel2, panel3);
-        episodeAudioSource = FindNarration();
-        SkipSeek(658f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -13,31 +13,11 @@ public sealed class Page35Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page35Script() => Cues = new(
-        /* 0 */ At(678f, () => ShowWithAlpha(panel2, 0), each: () =>
-        {
-            if (Narration >= 673f) Slide(panel1, Axis.PlusX, 300f, 0f, clamped: true);
-        }),
-        /* 1 */ At(681f, () => HandOver(36), each: () => FadeIn(panel2)));
+    public Page35Script()
+        : base(skipSeek: 673f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2]),
+            /* 0 */ At(678f, () => ShowWithAlpha(panel2, 0), each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(681f, () => HandOver(36), each: () => FadeIn(panel2)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2);
-        episodeAudioSource = FindNarration();
-        SkipSeek(673f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -16,32 +16,14 @@ public sealed class Page37Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page37Script() => Cues = new(
-        /* 0 */ At(691.5f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
-        /* 1 */ At(693.7f, () => ShowWithAlpha(panel3, 0), each: () => FadeIn(panel2)),
-        /* 2 */ At(696f, () => { Hide(panel1); Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () => CrossFadeLedBy(panel3, panel2, panel1)),
-        /* 3 */ At(697f, () => ShowWithAlpha(panel5, 0)),
-        /* 4 */ At(699f, () => { Hide(panel4); HandOver(38); }, each: () => CrossFadeLedBy(panel5, panel4)));
+    public Page37Script()
+        : base(skipSeek: 690.5f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, alpha: 0, hide: [panel2, panel3, panel4, panel5]),
+            /* 0 */ At(691.5f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
+            /* 1 */ At(693.7f, () => ShowWithAlpha(panel3, 0), each: () => FadeIn(panel2)),
+            /* 2 */ At(696f, () => { Hide(panel1); Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () => CrossFadeLedBy(panel3, panel2, panel1)),
+            /* 3 */ At(697f, () => ShowWithAlpha(panel5, 0)),
+            /* 4 */ At(699f, () => { Hide(panel4); HandOver(38); }, each: () => CrossFadeLedBy(panel5, panel4)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        SetAlpha(panel1, 0);
-        Hide(panel2, panel3, panel4, panel5);
-        episodeAudioSource = FindNarration();
-        SkipSeek(690.5f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

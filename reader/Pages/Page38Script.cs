@@ -21,39 +21,22 @@ public sealed class Page38Script : PageController
 
     const float MusicFadeFrom = 728.5f;
 
-    public Page38Script() => Cues = new(
-        /* 0 */ At(708f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
-        /* 1 */ At(715f, () => ShowWithAlpha(panel3, 0), each: () => FadeIn(panel2)),
-        /* 2 */ At(721f, () => { Hide(panel1); Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () => CrossFadeLedBy(panel3, panel2, panel1)),
-        /* 3 */ Immediately(() => { }),
-        /* 4 */ At(MusicFadeFrom, () => { Hide(panel4); RollCredits(); }, each: () =>
-        {
-            if (Narration >= MusicFadeFrom) FadeMusicOut();
-        }).And(() => episodeMusicSource!.Volume <= 0f).ThenState(4));
+    public Page38Script()
+        : base(skipSeek: 699f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, alpha: 0, hide: [panel2, panel3, panel4]),
+            /* 0 */ At(708f, () => ShowWithAlpha(panel2, 0), each: () => FadeIn(panel1)),
+            /* 1 */ At(715f, () => ShowWithAlpha(panel3, 0), each: () => FadeIn(panel2)),
+            /* 2 */ At(721f, () => { Hide(panel1); Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () => CrossFadeLedBy(panel3, panel2, panel1)),
+            /* 3 */ Immediately(() => { }),
+            /* 4 */ At(MusicFadeFrom, () => { Hide(panel4); RollCredits(); }, each: () =>
+            {
+                if (Narration >= MusicFadeFrom) FadeMusicOut();
+            }).And(() => episodeMusicSource!.Volume <= 0f).ThenState(4));
 
     /// <summary>The music player holds its volume within 0 ... 1, so the fade never goes below 0.</summary>
     void FadeMusicOut() => episodeMusicSource!.Volume -= 0.5f * DeltaTime;
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        SetAlpha(panel1, 0);
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        episodeMusicSource = FindPlayer("EpisodeMusicSource");
-        SkipSeek(699f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override void LookUpMorePlayers() => episodeMusicSource = FindPlayer("EpisodeMusicSource");
 }

@@ -22,38 +22,25 @@ public sealed class Page3Script : PageController
 
     const float BlinkInterval = 0.5f;
 
-    public Page3Script() => Cues = new(
-        /* 0 */ At(18f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
-        /* 1 */ At(19.5f, () => ShowWithAlpha(panel3, 0), afterTest: () => Blink(blinkingEffect, ref blinkingTimer, BlinkInterval)),
-        /* 2 */ At(22f, () => { Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () =>
-        {
-            CrossFade(panel2, panel3);
-            if (Narration >= 20f) Slide(panel3, Axis.MinusX, 800f, -300f);
-        }),
-        /* 3 */ At(25f, () => HandOver(4)));
+    public Page3Script()
+        : base(skipSeek: 16f) => Cues = new(
+            /* start */ () =>
+            {
+                Arrange(show: panel1, hide: [panel2, panel3, panel4]);
+                Hide(blinkingEffect);
+                blinkingTimer = BlinkInterval;
+            },
+            /* 0 */ At(18f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
+            /* 1 */ At(19.5f, () => ShowWithAlpha(panel3, 0), afterTest: () => Blink(blinkingEffect, ref blinkingTimer, BlinkInterval)),
+            /* 2 */ At(22f, () => { Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () =>
+            {
+                CrossFade(panel2, panel3);
+                if (Narration >= 20f) Slide(panel3, Axis.MinusX, 800f, -300f);
+            }),
+            /* 3 */ At(25f, () => HandOver(4)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4);
-        Hide(blinkingEffect);
-        blinkingTimer = BlinkInterval;
-        episodeAudioSource = FindNarration();
-        SkipSeek(16f);
-        // Whether or not the page sought: a swipe from page 2 must not carry its flash along.
-        ClearPageTurnFlash();
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    // Whether or not the page sought: a swipe from page 2 must not carry its flash along.
+    protected override void AfterSkipSeek() => ClearPageTurnFlash();
 }

@@ -16,32 +16,15 @@ public sealed class Page4Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page4Script() => Cues = new(
-        /* 0 */ At(28f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
-        /* 1 */ At(32f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
-        /* 2 */ At(34f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }),
-        /* 3 */ At(35.5f, () => ShowWithAlpha(panel5, 0)),
-        /* 4 */ At(37.5f, () => ShowWithAlpha(panel6, 0), each: () => CrossFade(panel4, panel5)),
-        /* 5 */ At(42f, () => HandOver(5), each: () => CrossFade(panel5, panel6)));
+    public Page4Script()
+        : base(skipSeek: 25f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6]),
+            /* 0 */ At(28f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
+            /* 1 */ At(32f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
+            /* 2 */ At(34f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }),
+            /* 3 */ At(35.5f, () => ShowWithAlpha(panel5, 0)),
+            /* 4 */ At(37.5f, () => ShowWithAlpha(panel6, 0), each: () => CrossFade(panel4, panel5)),
+            /* 5 */ At(42f, () => HandOver(5), each: () => CrossFade(panel5, panel6)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6);
-        episodeAudioSource = FindNarration();
-        SkipSeek(25f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

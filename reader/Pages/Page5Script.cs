@@ -16,33 +16,16 @@ public sealed class Page5Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page5Script() => Cues = new(
-        /* 0 */ At(51f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
-        /* 1 */ At(56f, () => ShowWithAlpha(panel3, 0)),
-        /* 2 */ At(71f, () => { Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, afterTest: () => FadeIn(panel3)),
-        /* 3 */ At(79f, () => HandOver(6), each: () =>
-        {
-            if (Narration >= 75.5f) Slide(panel4, Axis.MinusX, 300f, -100f);
-        }));
+    public Page5Script()
+        : base(skipSeek: 42f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4]),
+            /* 0 */ At(51f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
+            /* 1 */ At(56f, () => ShowWithAlpha(panel3, 0)),
+            /* 2 */ At(71f, () => { Hide(panel2); Hide(panel3); ShowWithAlpha(panel4, 1); }, afterTest: () => FadeIn(panel3)),
+            /* 3 */ At(79f, () => HandOver(6), each: () =>
+            {
+                if (Narration >= 75.5f) Slide(panel4, Axis.MinusX, 300f, -100f);
+            }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        SkipSeek(42f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

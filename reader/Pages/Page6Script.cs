@@ -16,36 +16,19 @@ public sealed class Page6Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page6Script() => Cues = new(
-        /* 0 */ At(84f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
-        /* 1 */ At(85.5f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
-        /* 2 */ At(86.5f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }),
-        /* 3 */ At(90f, () => { Hide(panel4); ShowWithAlpha(panel5, 1); }),
-        /* 4 */ At(98f, () => { Hide(panel5); ShowWithAlpha(panel6, 1); }),
-        /* 5 */ At(107.25f, () => { Hide(panel6); ShowWithAlpha(panel7, 1); }),
-        /* 6 */ At(111f, () => { Hide(panel7); ShowWithAlpha(panel8, 1); }),
-        /* 7 */ At(115.5f, () => { Hide(panel8); ShowWithAlpha(panel9, 1); }),
-        /* 8 */ At(117.5f, () => { Hide(panel9); ShowWithAlpha(panel10, 1); }),
-        /* 9 */ At(120f, () => HandOver(7)).And(() => pageTimer > 33f));
+    public Page6Script()
+        : base(skipSeek: 79f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6, panel7, panel8, panel9, panel10]),
+            /* 0 */ At(84f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
+            /* 1 */ At(85.5f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
+            /* 2 */ At(86.5f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }),
+            /* 3 */ At(90f, () => { Hide(panel4); ShowWithAlpha(panel5, 1); }),
+            /* 4 */ At(98f, () => { Hide(panel5); ShowWithAlpha(panel6, 1); }),
+            /* 5 */ At(107.25f, () => { Hide(panel6); ShowWithAlpha(panel7, 1); }),
+            /* 6 */ At(111f, () => { Hide(panel7); ShowWithAlpha(panel8, 1); }),
+            /* 7 */ At(115.5f, () => { Hide(panel8); ShowWithAlpha(panel9, 1); }),
+            /* 8 */ At(117.5f, () => { Hide(panel9); ShowWithAlpha(panel10, 1); }),
+            /* 9 */ At(120f, () => HandOver(7)).And(() => pageTimer > 33f));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6, panel7, panel8, panel9, panel10);
-        episodeAudioSource = FindNarration();
-        SkipSeek(79f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

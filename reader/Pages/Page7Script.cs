@@ -16,33 +16,16 @@ public sealed class Page7Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page7Script() => Cues = new(
-        /* 0 */ At(121.5f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
-        /* 1 */ At(122.5f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
-        /* 2 */ At(126f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }),
-        /* 3 */ At(141f, () => { Hide(panel4); ShowWithAlpha(panel5, 1); }),
-        /* 4 */ At(153f, () => { Hide(panel5); ShowWithAlpha(panel6, 1); }),
-        /* 5 */ At(154.5f, () => ShowWithAlpha(panel7, 1)),
-        /* 6 */ At(156.5f, () => HandOver(8), afterTest: () => Slide(panel7, Axis.MinusX, 1400f, 380f)));
+    public Page7Script()
+        : base(skipSeek: 120f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6, panel7]),
+            /* 0 */ At(121.5f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }),
+            /* 1 */ At(122.5f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
+            /* 2 */ At(126f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }),
+            /* 3 */ At(141f, () => { Hide(panel4); ShowWithAlpha(panel5, 1); }),
+            /* 4 */ At(153f, () => { Hide(panel5); ShowWithAlpha(panel6, 1); }),
+            /* 5 */ At(154.5f, () => ShowWithAlpha(panel7, 1)),
+            /* 6 */ At(156.5f, () => HandOver(8), afterTest: () => Slide(panel7, Axis.MinusX, 1400f, 380f)));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6, panel7);
-        episodeAudioSource = FindNarration();
-        SkipSeek(120f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

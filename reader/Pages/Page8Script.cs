@@ -16,36 +16,19 @@ public sealed class Page8Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page8Script() => Cues = new(
-        /* 0 */ At(172f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }, each: () =>
-        {
-            if (Narration >= 156.5f) Slide(panel1, Axis.MinusX, 200f, 0f);
-        }),
-        /* 1 */ At(197f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
-        /* 2 */ At(220f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () =>
-        {
-            if (Narration >= 214f) Drift(panel3, Axis.MinusX, 140f);
-        }),
-        /* 3 */ At(228f, () => { Hide(panel4); HandOver(9); }));
+    public Page8Script()
+        : base(skipSeek: 156.5f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4]),
+            /* 0 */ At(172f, () => { Hide(panel1); ShowWithAlpha(panel2, 1); }, each: () =>
+            {
+                if (Narration >= 156.5f) Slide(panel1, Axis.MinusX, 200f, 0f);
+            }),
+            /* 1 */ At(197f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }),
+            /* 2 */ At(220f, () => { Hide(panel3); ShowWithAlpha(panel4, 1); }, each: () =>
+            {
+                if (Narration >= 214f) Drift(panel3, Axis.MinusX, 140f);
+            }),
+            /* 3 */ At(228f, () => { Hide(panel4); HandOver(9); }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4);
-        episodeAudioSource = FindNarration();
-        SkipSeek(156.5f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

@@ -18,42 +18,28 @@ public sealed class Page9Script : PageController
     GameScript? gameScript;
     AudioPlayer? episodeAudioSource;
 
-    public Page9Script() => Cues = new(
-        /* 0 */ At(244f, () => { Hide(panel1); Show(laterText); }, each: () =>
-        {
-            if (Narration >= 228f) Drift(panel1, Axis.MinusX, 50f);
-        }),
-        /* 1 */ At(245.75f, () => { Hide(laterText); ShowWithAlpha(panel2, 0); }, each: () =>
-        {
-            Drift(laterText, Axis.PlusX, 200f);
-            FadeIn(laterText!.Text);
-        }),
-        /* 2 */ At(248f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }, each: () => FadeIn(panel2)),
-        /* 3 */ At(250f, () => { Hide(panel3); Show(panel4); }),
-        /* 4 */ At(252f, () => { Hide(panel4); Show(panel5); }),
-        /* 5 */ At(256f, () => { Hide(panel5); Show(panel6); }),
-        /* 6 */ At(264f, () => { Hide(panel6); HandOver(10); }));
+    public Page9Script()
+        : base(skipSeek: 228f) => Cues = new(
+            /* start */ () =>
+            {
+                Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5, panel6]);
+                SetAlpha(laterText!.Text, 0);
+                Hide(laterText);
+            },
+            /* 0 */ At(244f, () => { Hide(panel1); Show(laterText); }, each: () =>
+            {
+                if (Narration >= 228f) Drift(panel1, Axis.MinusX, 50f);
+            }),
+            /* 1 */ At(245.75f, () => { Hide(laterText); ShowWithAlpha(panel2, 0); }, each: () =>
+            {
+                Drift(laterText, Axis.PlusX, 200f);
+                FadeIn(laterText!.Text);
+            }),
+            /* 2 */ At(248f, () => { Hide(panel2); ShowWithAlpha(panel3, 1); }, each: () => FadeIn(panel2)),
+            /* 3 */ At(250f, () => { Hide(panel3); Show(panel4); }),
+            /* 4 */ At(252f, () => { Hide(panel4); Show(panel5); }),
+            /* 5 */ At(256f, () => { Hide(panel5); Show(panel6); }),
+            /* 6 */ At(264f, () => { Hide(panel6); HandOver(10); }));
 
-    protected override GameScript ComicController => gameScript!;
-    protected override AudioPlayer NarrationPlayer => episodeAudioSource!;
-
-    protected override void OnStart()
-    {
-        pageTimer = 0;
-        pageState = 0;
-        gameScript = FindGameScript();
-        Show(panel1);
-        Hide(panel2, panel3, panel4, panel5, panel6);
-        SetAlpha(laterText!.Text, 0);
-        Hide(laterText);
-        episodeAudioSource = FindNarration();
-        SkipSeek(228f);
-    }
-
-    protected override void OnFrame()
-    {
-        if (gameScript!.gamePaused) return;
-        pageState = Cues.Run(pageState);
-        pageTimer += DeltaTime;
-    }
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 }

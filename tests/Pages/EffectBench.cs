@@ -1,20 +1,16 @@
 using System.Numerics;
 using Mirthen.Platform;
-using Mirthen.Platform.Audio;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
 using Mirthen.Reader.Pages;
-using Mirthen.Reader.Shell;
 
 namespace Mirthen.Tests.Pages;
 
-/// <summary>A page controller with no cue sheet: it runs whatever effects a test gives it, once per frame.</summary>
-public sealed class EffectProbe : PageController
+/// <summary>A behaviour with the page controllers' effect words and no cue sheet: it runs whatever effects a
+/// test gives it, once per frame.</summary>
+public sealed class EffectProbe : PageEffects
 {
     public Action? EachFrame;
-
-    protected override GameScript ComicController => throw new NotSupportedException("the probe has no comic controller");
-    protected override AudioPlayer NarrationPlayer => throw new NotSupportedException("the probe has no narration");
 
     protected internal override void OnFrame() => EachFrame?.Invoke();
 }

@@ -60,9 +60,9 @@ public sealed class PageRig : IDisposable
     /// <summary>This scene's flash overlay (the shared static points at the overlay of the scene started last).</summary>
     public UiImage FlashOverlay => F.Find("fadeOutObject").Image!;
 
-    public static int StateOf(Behaviour page) => (int)page.GetType().GetField("pageState")!.GetValue(page)!;
+    public static int StateOf(Behaviour page) => ((PageController)page).PageState;
 
-    public static float TimerOf(Behaviour page) => (float)page.GetType().GetField("pageTimer")!.GetValue(page)!;
+    public static float TimerOf(Behaviour page) => ((PageController)page).PageTimer;
 
     public void Dispose() => F.Dispose();
 }

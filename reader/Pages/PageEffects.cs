@@ -6,11 +6,12 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>
-/// The effect words. Fades and slides step by rate × frame delta and are not limited, so their last step may
-/// pass 1, 0 or the target; only a slide asked to be clamped ends exactly on its target. When a colour is set
-/// outright it is white with the alpha given; fades keep the red, green and blue they read.
+/// The effect words the cue sheets are written in. Fades and slides step by rate × frame delta and are not
+/// limited, so their last step may pass 1, 0 or the target; only a slide asked to be clamped ends exactly on
+/// its target. When a colour is set outright it is white with the alpha given; fades keep the red, green and
+/// blue they read.
 /// </summary>
-public abstract partial class PageController
+public abstract class PageEffects : Behaviour
 {
     protected internal static void Show(UiImage? panel) => panel!.Owner.SetActive(true);
 
