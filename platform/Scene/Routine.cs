@@ -57,10 +57,3 @@ public sealed class Routine
         owner.Forget(this);
     }
 }
-
-/// <summary>Waits for one frame; the same as yielding null, for readability.</summary>
-public sealed class NextFrame : IWait
-{
-    public static readonly NextFrame Instance = new();
-    public bool IsDone => true;
-}

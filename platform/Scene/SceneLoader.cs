@@ -1,5 +1,3 @@
-using Mirthen.Platform.Content;
-
 namespace Mirthen.Platform.Scene;
 
 /// <summary>A scene load in progress; done once the loaded scene has replaced the previous one.</summary>

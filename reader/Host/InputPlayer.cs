@@ -29,8 +29,6 @@ public sealed class InputPlayer
     /// <summary>A quit line was acted on: the host quits once this frame has run, so the quit is traced in it.</summary>
     public bool QuitAfterFrame { get; private set; }
 
-    public bool Finished => next >= lines.Count && nextFrames.Count == 0;
-
     /// <summary>The first line not acted on when the run ended at <paramref name="endTime"/>, why, and how many
     /// lines were left; null when every line was acted on.</summary>
     public NotActedOn? FirstNotActedOn(double endTime)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mirthen.Platform;
 using Mirthen.Platform.Content;
 using Mirthen.Platform.Services;

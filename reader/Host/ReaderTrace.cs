@@ -1,6 +1,5 @@
 using Mirthen.Platform;
 using Mirthen.Platform.Audio;
-using Mirthen.Platform.Scene;
 using Mirthen.Platform.Services;
 using Mirthen.Platform.Trace;
 using Mirthen.Reader.Pages;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Mirthen.Platform;
 using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Shell;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mirthen.Platform.Input;
-using Mirthen.Reader.Pages;
 
 namespace Mirthen.Tests.Pages;
 
