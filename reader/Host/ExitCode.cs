@@ -1,7 +1,7 @@
 namespace Mirthen.Reader.Host;
 
 /// <summary>What the reader's exit code says about the run (the README lists them for users).</summary>
-public static class ExitCode
+internal static class ExitCode
 {
     public const int Done = 0;
     /// <summary>A bad option, an input script that cannot be read or has a bad line, or a trace file that cannot be written.</summary>

@@ -7,7 +7,7 @@ using Mirthen.Platform.UI;
 namespace Mirthen.Reader.Host;
 
 /// <summary>Acts on an input script frame by frame, through the same input path a person's pointer and keys take.</summary>
-public sealed class InputPlayer
+internal sealed class InputPlayer
 {
     readonly List<InputLine> lines;
     readonly List<(string Mode, long Frame, double Time)> modeHistory = new();
@@ -142,7 +142,7 @@ public sealed class InputPlayer
 }
 
 /// <summary>A line of an input script that the run never acted on, why, and how many lines were left with it.</summary>
-public sealed record NotActedOn(InputLine Line, string Reason, int LinesLeft)
+internal sealed record NotActedOn(InputLine Line, string Reason, int LinesLeft)
 {
     public string Message
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mirthen.Reader.Host;
 
 /// <summary>When a line of an input script is due.</summary>
-public abstract record LineMoment
+internal abstract record LineMoment
 {
     /// <summary>Seconds of frame time since the start.</summary>
     public sealed record Absolute(double Seconds) : LineMoment;
@@ -15,14 +15,14 @@ public abstract record LineMoment
     public sealed record AfterPage(int Page, double Seconds) : LineMoment;
 }
 
-public sealed record InputLine(int Number, LineMoment When, string Action, string Args)
+internal sealed record InputLine(int Number, LineMoment When, string Action, string Args)
 {
     /// <summary>The line as written, for messages.</summary>
     public string Text { get; init; } = "";
 }
 
 /// <summary>Reads input scripts: <c>WHEN ACTION [ARGS]</c> per line, blank lines and # comments skipped.</summary>
-public static class InputScript
+internal static class InputScript
 {
     public static readonly string[] Modes = ["loading", "splash", "menu", "instructions", "page", "credits"];
     static readonly string[] Keys = ["Left", "Right", "Space", "Escape", "M"];

@@ -4,7 +4,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Host;
 
 /// <summary>The reader's mode as the trace and input scripts name it.</summary>
-public static class ReaderMode
+internal static class ReaderMode
 {
     public static string Of(Runtime runtime, GameScript? game)
     {

@@ -13,7 +13,7 @@ namespace Mirthen.Reader.Host;
 /// rating check, opened link, debug line, quit and input line, and at the end of the run the first input line
 /// that was never acted on. A trace whose writing failed stops there and says so once (<see cref="Failed"/>).
 /// </summary>
-public sealed class ReaderTrace : IDisposable
+internal sealed class ReaderTrace : IDisposable
 {
     readonly Runtime runtime;
     readonly TraceLog log;

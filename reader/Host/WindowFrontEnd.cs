@@ -4,7 +4,7 @@ using Mirthen.Platform;
 namespace Mirthen.Reader.Host;
 
 /// <summary>Opens the reader's window, or says in one line why it cannot.</summary>
-public static class WindowFrontEnd
+internal static class WindowFrontEnd
 {
     public static IFrontEnd? Create(ReaderOptions options)
     {

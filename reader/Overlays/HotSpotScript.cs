@@ -6,7 +6,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Overlays;
 
 /// <summary>A tappable area on a page that opens a popup over the comic and stops the comic while it is open.</summary>
-public sealed class HotSpotScript : Behaviour
+internal sealed class HotSpotScript : Behaviour
 {
     public Template? whichPopupPrefab;
     public Vector3 popupPosition;

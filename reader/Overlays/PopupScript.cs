@@ -5,7 +5,7 @@ namespace Mirthen.Reader.Overlays;
 
 /// <summary>A panel over the comic (a hotspot's popup, or the instructions): it pauses the comic when it
 /// starts, fades itself in, and closes.</summary>
-public sealed class PopupScript : Behaviour
+internal sealed class PopupScript : Behaviour
 {
     public GameScript? gameScript;
 

@@ -5,7 +5,7 @@ namespace Mirthen.Reader.Overlays;
 
 /// <summary>A card that fades in while the pointer is on its trigger area and fades out when it leaves,
 /// at one unit of alpha per second, whether or not the comic is paused.</summary>
-public sealed class ProfileScript : Behaviour
+internal sealed class ProfileScript : Behaviour
 {
     public bool mouseDown;
     /// <summary>The group of the card's own object, looked up when the card starts.</summary>

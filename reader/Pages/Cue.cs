@@ -4,7 +4,7 @@ namespace Mirthen.Reader.Pages;
 /// One row of a page's cue sheet: the effects that run on every frame the row is pending, the trigger, the
 /// actions when it fires, the state it leads to, and the effects that run after the test.
 /// </summary>
-public sealed record Cue(Func<bool> Trigger, Action Actions)
+internal sealed record Cue(Func<bool> Trigger, Action Actions)
 {
     /// <summary>Effects of every frame in this state, run before the trigger is tested.</summary>
     public Action? EachFrame { get; init; }

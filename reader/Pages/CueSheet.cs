@@ -3,7 +3,7 @@ namespace Mirthen.Reader.Pages;
 /// <summary>A page's cue sheet: how its panels stand when it starts, and its cue rows, indexed by the page
 /// state. Only the pending row runs; a state past the last row does nothing, so after its last cue a page
 /// stands still until it is removed.</summary>
-public sealed class CueSheet
+internal sealed class CueSheet
 {
     readonly Action start;
     readonly Cue[] rows;

@@ -10,7 +10,7 @@ namespace Mirthen.Reader.Pages;
 /// has got to. When the third panel arrives the page jumps to its last cue and shows the fourth, whatever
 /// state it was in: cues skipped that way never show their panels.
 /// </summary>
-public sealed class Page10Script : PageController
+internal sealed class Page10Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

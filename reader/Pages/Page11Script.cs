@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 11 raises two panels into place from below, from the page's first frame whether they are shown yet
 /// or not, and sets its last two panels to fixed positions as it shows them. No colour is set on this page.
 /// </summary>
-public sealed class Page11Script : PageController
+internal sealed class Page11Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5;
     public float pageTimer;

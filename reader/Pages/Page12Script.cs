@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 12 slides its panels in from the right on the page timer, not the narration: the first once more
 /// than 1 s of unpaused play has passed, the second from the frame after it is shown.
 /// </summary>
-public sealed class Page12Script : PageController
+internal sealed class Page12Script : PageController
 {
     public UiImage? panel1, panel2;
     public float pageTimer;

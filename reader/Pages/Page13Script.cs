@@ -9,7 +9,7 @@ namespace Mirthen.Reader.Pages;
 /// The thresholds are page time, not narration: with the two running together only the first panel moves,
 /// for about a quarter of a second; the others slide only when the narration falls behind the page timer.
 /// </summary>
-public sealed class Page13Script : PageController
+internal sealed class Page13Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5;
     public float pageTimer;

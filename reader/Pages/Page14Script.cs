@@ -9,7 +9,7 @@ namespace Mirthen.Reader.Pages;
 /// image's own enabled switch, which hiding does not clear: a hidden panel slides and may already rest in
 /// place when it is shown, while a panel whose image is disabled never moves.
 /// </summary>
-public sealed class Page14Script : PageController
+internal sealed class Page14Script : PageController
 {
     public UiImage? panel1, panel2, panel3;
     public float pageTimer;

@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 15 adds its panels one by one and hides the last before handing over.</summary>
-public sealed class Page15Script : PageController
+internal sealed class Page15Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6;
     public float pageTimer;

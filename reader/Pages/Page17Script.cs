@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 17 slides its first panel in from the left, then builds two groups of panels, clearing the first
 /// group at once when the second begins.
 /// </summary>
-public sealed class Page17Script : PageController
+internal sealed class Page17Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6, panel7, panel8, panel9;
     public float pageTimer;

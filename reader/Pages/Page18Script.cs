@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 18 slides its first panel in from the left and adds the second.</summary>
-public sealed class Page18Script : PageController
+internal sealed class Page18Script : PageController
 {
     public UiImage? panel1, panel2;
     public float pageTimer;

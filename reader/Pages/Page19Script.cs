@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 19 slides its first panel in from the left, then replaces it with two panels and those with one.</summary>
-public sealed class Page19Script : PageController
+internal sealed class Page19Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

@@ -9,7 +9,7 @@ namespace Mirthen.Reader.Pages;
 /// lightning flash over the whole layout. Each panel then comes up under a new flash that takes the panel's
 /// size and scale, and the turn to page 2 turns the screen white.
 /// </summary>
-public sealed class Page1Script : PageController
+internal sealed class Page1Script : PageController
 {
     public UiImage? lightningEffect, panel2, panel3, panel4;
     public float pageTimer;

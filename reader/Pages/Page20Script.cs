@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 20 fades its one panel in and hides it as it hands over.</summary>
-public sealed class Page20Script : PageController
+internal sealed class Page20Script : PageController
 {
     public UiImage? panel1;
     public float pageTimer;

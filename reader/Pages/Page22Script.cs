@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 22 slides its first panel in from the left while it is alone, then adds the others.</summary>
-public sealed class Page22Script : PageController
+internal sealed class Page22Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5;
     public float pageTimer;

@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 23 slides its first panel in from the left, replaces it with a group of three that in turn gives way
 /// to two more panels, and hides its last panel before handing over.
 /// </summary>
-public sealed class Page23Script : PageController
+internal sealed class Page23Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6;
     public float pageTimer;

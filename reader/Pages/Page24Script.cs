@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 24 adds its panels one by one.</summary>
-public sealed class Page24Script : PageController
+internal sealed class Page24Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6, panel7;
     public float pageTimer;

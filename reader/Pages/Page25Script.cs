@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 25 slides its first panel in from the left, replaces it with a group of three, then clears that
 /// group for the last three panels.
 /// </summary>
-public sealed class Page25Script : PageController
+internal sealed class Page25Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6, panel7;
     public float pageTimer;

@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 26 adds its panels one by one.</summary>
-public sealed class Page26Script : PageController
+internal sealed class Page26Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5;
     public float pageTimer;

@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 28 slides its first panel in from the left and adds the second.</summary>
-public sealed class Page28Script : PageController
+internal sealed class Page28Script : PageController
 {
     public UiImage? panel1, panel2;
     public float pageTimer;

@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 29 slides its first panel in from the left and adds two more; while its third cue is pending it
 /// reveals the last panel at 600 s, once, and fades it in at 1.5/s, well before the cue itself at 601.5 s.
 /// </summary>
-public sealed class Page29Script : PageController
+internal sealed class Page29Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

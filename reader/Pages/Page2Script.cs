@@ -9,7 +9,7 @@ namespace Mirthen.Reader.Pages;
 /// 1.5/s with a sum of 1.5: the incoming panel is opaque once the outgoing one is half gone and ends at about
 /// 1.5, so it takes about 1 s to fade out in turn.
 /// </summary>
-public sealed class Page2Script : PageController
+internal sealed class Page2Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

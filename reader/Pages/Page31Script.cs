@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 31 fades each panel in over the last and hides the last panel before handing over.</summary>
-public sealed class Page31Script : PageController
+internal sealed class Page31Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

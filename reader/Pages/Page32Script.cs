@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 32 slides its first panel in from the left, then fades the second in over it.</summary>
-public sealed class Page32Script : PageController
+internal sealed class Page32Script : PageController
 {
     public UiImage? panel1, panel2;
     public float pageTimer;

@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 34 fades each panel in over the last.</summary>
-public sealed class Page34Script : PageController
+internal sealed class Page34Script : PageController
 {
     public UiImage? panel1, panel2, panel3;
     public float pageTimer;

@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 35 slides its first panel in from the left, then fades the second in over it.</summary>
-public sealed class Page35Script : PageController
+internal sealed class Page35Script : PageController
 {
     public UiImage? panel1, panel2;
     public float pageTimer;

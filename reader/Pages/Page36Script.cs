@@ -5,7 +5,7 @@ using Mirthen.Reader.Shell;
 namespace Mirthen.Reader.Pages;
 
 /// <summary>Page 36 fades each panel in over the last and hides the last panel before handing over.</summary>
-public sealed class Page36Script : PageController
+internal sealed class Page36Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

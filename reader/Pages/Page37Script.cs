@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 37 fades two panels in, then lets a third lead a cross-fade out of both; later a fifth panel leads
 /// the fourth out. The panels led out end at 1 minus the final alpha of the panel leading them.
 /// </summary>
-public sealed class Page37Script : PageController
+internal sealed class Page37Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5;
     public float pageTimer;

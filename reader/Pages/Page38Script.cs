@@ -10,7 +10,7 @@ namespace Mirthen.Reader.Pages;
 /// frame's step, is 0 it hides the panel and rolls the credits instead of handing over. Its state stays 4:
 /// the credits remove the page at the end of that frame.
 /// </summary>
-public sealed class Page38Script : PageController
+internal sealed class Page38Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

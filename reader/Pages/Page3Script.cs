@@ -10,7 +10,7 @@ namespace Mirthen.Reader.Pages;
 /// the object stays as the last toggle left it), then fades the third panel in over the second while, from
 /// 20 s, sliding it left. It clears any page-turn flash left on screen once it has started.
 /// </summary>
-public sealed class Page3Script : PageController
+internal sealed class Page3Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

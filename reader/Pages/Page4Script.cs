@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 4 replaces panel by panel, then cross-fades twice; the panels faded out are never hidden and stay
 /// shown at an alpha at or just below 0.
 /// </summary>
-public sealed class Page4Script : PageController
+internal sealed class Page4Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6;
     public float pageTimer;

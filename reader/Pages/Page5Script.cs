@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 5 fades its third panel in over the second, which stays opaque beneath it; the fade runs after the
 /// test, so it takes one more, unseen, step in the frame that hides it. The last panel slides left from 75.5 s.
 /// </summary>
-public sealed class Page5Script : PageController
+internal sealed class Page5Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 6 shows one panel at a time, each cue replacing the last. Its hand-over also waits until the page
 /// has played, unpaused, for more than 33 s; entered at its start time the narration decides.
 /// </summary>
-public sealed class Page6Script : PageController
+internal sealed class Page6Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6, panel7, panel8, panel9, panel10;
     public float pageTimer;

@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 7's last panel comes up over the one before and, from the next frame, slides left; the slide runs
 /// after the test, so it takes one more step in the frame of the hand-over.
 /// </summary>
-public sealed class Page7Script : PageController
+internal sealed class Page7Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6, panel7;
     public float pageTimer;

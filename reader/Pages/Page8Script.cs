@@ -8,7 +8,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 8 slides its first panel left from the page's start, lets the third drift left with no target from
 /// 214 s until it is hidden, and hides its last panel before handing over.
 /// </summary>
-public sealed class Page8Script : PageController
+internal sealed class Page8Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4;
     public float pageTimer;

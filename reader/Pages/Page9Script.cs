@@ -9,7 +9,7 @@ namespace Mirthen.Reader.Pages;
 /// Page 9 drifts its first panel slowly left, then for 1.75 s shows only a caption that moves right from its
 /// template position while its text fades in. Panels 4 to 6 are shown without setting their colour.
 /// </summary>
-public sealed class Page9Script : PageController
+internal sealed class Page9Script : PageController
 {
     public UiImage? panel1, panel2, panel3, panel4, panel5, panel6;
     public SceneObject? laterText;

@@ -16,7 +16,7 @@ namespace Mirthen.Reader.Pages;
 /// <para>Every frame, unless the comic is paused: the pending cue row, then <see cref="EveryFrame"/>, then
 /// <c>pageTimer</c> += frame delta.</para>
 /// </summary>
-public abstract class PageController : PageEffects
+internal abstract class PageController : PageEffects
 {
     readonly float startTime;
 

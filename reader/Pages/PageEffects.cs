@@ -11,7 +11,7 @@ namespace Mirthen.Reader.Pages;
 /// its target. When a colour is set outright it is white with the alpha given; fades keep the red, green and
 /// blue they read.
 /// </summary>
-public abstract class PageEffects : Behaviour
+internal abstract class PageEffects : Behaviour
 {
     protected internal static void Show(UiImage? panel) => panel!.Owner.SetActive(true);
 

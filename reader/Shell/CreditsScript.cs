@@ -3,7 +3,7 @@ using Mirthen.Platform.Scene;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Scrolls the credits roll up through the page frame, then fades the music and returns to the menu.</summary>
-public sealed class CreditsScript : Behaviour
+internal sealed class CreditsScript : Behaviour
 {
     public GameScript? mainGameScript;
 

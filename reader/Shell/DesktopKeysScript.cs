@@ -9,7 +9,7 @@ namespace Mirthen.Reader.Shell;
 /// path: an open popup, the instructions (which starts page 1, as their button does), or the More Games panel.
 /// With none of them open, Space and Escape press the pause button while a page is shown. M mutes and unmutes
 /// all sound.</summary>
-public sealed class DesktopKeysScript : Behaviour
+internal sealed class DesktopKeysScript : Behaviour
 {
     public GameScript? gameScript;
     public SceneObject? pauseButton;

@@ -5,7 +5,7 @@ namespace Mirthen.Reader.Shell;
 
 /// <summary>Values several behaviours share: the design resolution, the full-screen flash overlay and the
 /// catalogue's open flag.</summary>
-public sealed class GlobalsScript : Behaviour
+internal sealed class GlobalsScript : Behaviour
 {
     public static bool moreGamesOpen = false;
     public static Vector2 targetScreenRes = new(1341, 2048);

@@ -4,7 +4,7 @@ using Mirthen.Platform.UI;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Loads the main scene in the background behind an animated "Loading" label.</summary>
-public sealed class LoadScreenScript : Behaviour
+internal sealed class LoadScreenScript : Behaviour
 {
     public bool loadingScene;
     public TextLabel? loadText;

@@ -4,7 +4,7 @@ using Mirthen.Platform.Scene;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Holds the soundtrack list in the scene; the comic controller takes it when it starts.</summary>
-public sealed class MusicTracksScript : Behaviour
+internal sealed class MusicTracksScript : Behaviour
 {
     public AudioClip[]? musicTracks;
 }

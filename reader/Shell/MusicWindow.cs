@@ -2,7 +2,7 @@ namespace Mirthen.Reader.Shell;
 
 /// <summary>One window of narration time, from <see cref="From"/> (included) to <see cref="Until"/> (excluded),
 /// and what the music does while the narration is inside it.</summary>
-public sealed record MusicWindow(float From, float Until, MusicWindow.Kind Does, int Track = -1, float Offset = 0)
+internal sealed record MusicWindow(float From, float Until, MusicWindow.Kind Does, int Track = -1, float Offset = 0)
 {
     public enum Kind
     {

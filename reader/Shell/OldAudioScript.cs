@@ -4,7 +4,7 @@ using Mirthen.Platform.Scene;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Plays its own object's audio player at the same position as another player, frame by frame.</summary>
-public sealed class OldAudioScript : Behaviour
+internal sealed class OldAudioScript : Behaviour
 {
     public AudioPlayer? newSource;
 

@@ -7,7 +7,7 @@ namespace Mirthen.Reader.Shell;
 /// Keeps the pictures of the pages next to the one shown decoded ahead, so a hand-over or a page turn never
 /// waits for a decode, and lets the pictures of pages further away be released.
 /// </summary>
-public sealed class PagePicturesScript : Behaviour
+internal sealed class PagePicturesScript : Behaviour
 {
     public GameScript? gameScript;
     int preparedFor = -1;

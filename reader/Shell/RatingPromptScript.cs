@@ -5,7 +5,7 @@ using Mirthen.Platform.Services;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Lets the rating-prompt component show its dialog: a copy of the dialog template under this object.</summary>
-public sealed class RatingPromptHostScript : Behaviour
+internal sealed class RatingPromptHostScript : Behaviour
 {
     public Template? dialogTemplate;
 
@@ -13,7 +13,7 @@ public sealed class RatingPromptHostScript : Behaviour
 }
 
 /// <summary>The "Enjoying Mirthen?" dialog: Rate opens the store link, Later asks again another time, No thanks never again.</summary>
-public sealed class RatingPromptScript : Behaviour
+internal sealed class RatingPromptScript : Behaviour
 {
     public string storeUrl = "";
 

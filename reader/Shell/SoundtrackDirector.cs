@@ -5,7 +5,7 @@ namespace Mirthen.Reader.Shell;
 /// searched in order. One step runs inside the comic controller's frame; its only state is the controller's
 /// <c>previousAudioSourceTime</c>.
 /// </summary>
-public static class SoundtrackDirector
+internal static class SoundtrackDirector
 {
     /// <summary>The episode's music by narration time. The windows tile the whole time line; the first whose
     /// end lies past the narration time applies.</summary>

@@ -4,7 +4,7 @@ using Mirthen.Platform.UI;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Shows the two studio logos in turn (about 7.5 s in all), then hands over to the main menu.</summary>
-public sealed class SplashScreenScript : Behaviour
+internal sealed class SplashScreenScript : Behaviour
 {
     public UiImage? ruskalLogo;
     public UiImage? velkorLogo;

@@ -8,7 +8,7 @@ namespace Mirthen.Tests.Pages;
 
 /// <summary>A behaviour with the page controllers' effect words and no cue sheet: it runs whatever effects a
 /// test gives it, once per frame.</summary>
-public sealed class EffectProbe : PageEffects
+internal sealed class EffectProbe : PageEffects
 {
     public Action? EachFrame;
 
@@ -16,7 +16,7 @@ public sealed class EffectProbe : PageEffects
 }
 
 /// <summary>A bare scene holding the probe and the images it works on, stepped at 60 frames per second.</summary>
-public sealed class EffectBench
+internal sealed class EffectBench
 {
     readonly Runtime runtime = new();
     readonly SceneObject root;

@@ -16,7 +16,7 @@ public sealed class PagesCollection
 }
 
 /// <summary>The shell fixture with the test page templates, and ways to reach and watch a page.</summary>
-public sealed class PageRig : IDisposable
+internal sealed class PageRig : IDisposable
 {
     /// <summary>The frame delta as the behaviours see it.</summary>
     public const float Delta = (float)ShellFixture.Fps60;
