@@ -1,13 +1,5 @@
 namespace Mirthen.Platform.Scene;
 
-/// <summary>Something a routine can wait on. <c>yield return null</c> waits for the next frame.</summary>
-public interface IWait
-{
-    bool IsDone { get; }
-    /// <summary>Called when the waiting routine is stopped: abandon the pending work.</summary>
-    void Abandon() { }
-}
-
 /// <summary>A resumable routine owned by a behaviour and stepped once per frame.</summary>
 public sealed class Routine
 {

@@ -1,19 +1,5 @@
 namespace Mirthen.Platform.Scene;
 
-/// <summary>A scene load in progress; done once the loaded scene has replaced the previous one.</summary>
-public sealed class SceneLoad : IWait
-{
-    internal SceneLoad(string name, Task<IReadOnlyList<SceneObject>> building)
-    {
-        Name = name;
-        Building = building;
-    }
-
-    public string Name { get; }
-    internal Task<IReadOnlyList<SceneObject>> Building { get; }
-    public bool IsDone { get; internal set; }
-}
-
 /// <summary>
 /// Loads scenes of the package by name in the background: building the objects and decoding their pictures
 /// happen off the main thread; the swap happens at the start of a frame, on the main thread.

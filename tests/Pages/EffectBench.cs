@@ -2,18 +2,8 @@ using System.Numerics;
 using Mirthen.Platform;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
-using Mirthen.Reader.Pages;
 
 namespace Mirthen.Tests.Pages;
-
-/// <summary>A behaviour with the page controllers' effect words and no cue sheet: it runs whatever effects a
-/// test gives it, once per frame.</summary>
-internal sealed class EffectProbe : PageEffects
-{
-    public Action? EachFrame;
-
-    protected internal override void OnFrame() => EachFrame?.Invoke();
-}
 
 /// <summary>A bare scene holding the probe and the images it works on, stepped at 60 frames per second.</summary>
 internal sealed class EffectBench

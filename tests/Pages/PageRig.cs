@@ -5,16 +5,6 @@ using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
-/// <summary>
-/// Pages 1 to 3 reach the flash overlay through a static that every main scene sets when it starts, so
-/// tests that run pages never run beside another scene.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PagesCollection
-{
-    public const string Name = "Pages share the flash overlay";
-}
-
 /// <summary>The shell fixture with the test page templates, and ways to reach and watch a page.</summary>
 internal sealed class PageRig : IDisposable
 {

@@ -48,8 +48,3 @@ public sealed class TempPackage : IDisposable
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
     }
 }
-
-public static class ReaderBehaviours
-{
-    public static readonly BehaviourCatalog Catalog = BehaviourCatalog.FromAssemblies(typeof(Mirthen.Reader.Shell.GameScript).Assembly);
-}

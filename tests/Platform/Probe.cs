@@ -15,11 +15,3 @@ public sealed class Probe : Behaviour
     protected internal override void OnStart() { log.Add($"{Name}:start"); onStart?.Invoke(this); }
     protected internal override void OnFrame() { log.Add($"{Name}:frame"); onFrame?.Invoke(this); }
 }
-
-/// <summary>Something to wait on that the test finishes by hand.</summary>
-public sealed class ManualWait : IWait
-{
-    public bool IsDone { get; set; }
-    public bool Abandoned { get; private set; }
-    public void Abandon() => Abandoned = true;
-}
