@@ -16,7 +16,7 @@ public sealed record ReaderOptions
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: mirthen [options]
 
           --headless            no window and no sound device; fixed frame delta of 1/fps, as fast as it can
@@ -33,8 +33,8 @@ public sealed record ReaderOptions
         Keys: Left/Right turn pages, Space or Escape pause, Escape closes a popup, the instructions or
         More Games, M mutes, F11 toggles fullscreen.
 
-        Exit codes: 0 done; 2 a bad option, input script or trace file; 3 a damaged episode package;
-        4 no window could be opened; 5 the run finished but its trace is incomplete (a write failed).
+        Exit codes: {ExitCode.Done} done; {ExitCode.BadArguments} a bad option, input script or trace file; {ExitCode.DamagedPackage} a damaged episode package;
+        {ExitCode.NoWindow} no window could be opened; {ExitCode.TraceIncomplete} the run finished but its trace is incomplete (a write failed).
         """;
 
     /// <summary>Reads the options; a fault is an <see cref="ArgumentException"/> with a message for the user.</summary>

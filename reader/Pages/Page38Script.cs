@@ -34,7 +34,7 @@ internal sealed class Page38Script : PageController
             }).And(() => episodeMusicSource!.Volume <= 0f).ThenState(4));
 
     /// <summary>The music player holds its volume within 0 ... 1, so the fade never goes below 0.</summary>
-    void FadeMusicOut() => episodeMusicSource!.Volume -= 0.5f * DeltaTime;
+    void FadeMusicOut() => episodeMusicSource!.Volume -= Soundtrack.FadeOutPerSecond * DeltaTime;
 
     protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
 

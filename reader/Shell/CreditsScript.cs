@@ -8,7 +8,10 @@ internal sealed class CreditsScript : Behaviour
     public GameScript? mainGameScript;
 
     const float ScrollSpeed = 60;
-    const float EndY = 2300;
+
+    /// <summary>The roll starts this far below the centre of the page frame and has ended once it is this far
+    /// above it.</summary>
+    internal const float Travel = 2300;
 
     protected override void OnStart()
     {
@@ -23,11 +26,11 @@ internal sealed class CreditsScript : Behaviour
         var rect = SceneObject.Rect;
         var p = rect.LocalPosition;
         rect.LocalPosition = p with { Y = p.Y + ScrollSpeed * DeltaTime };
-        if (rect.LocalPosition.Y > EndY)
+        if (rect.LocalPosition.Y > Travel)
         {
             var music = game.episodeMusicSource!;
             music.Loop = false;
-            music.Volume -= 0.5f * DeltaTime;
+            music.Volume -= Soundtrack.FadeOutPerSecond * DeltaTime;
             if (music.Volume <= 0) game.LoadMainMenu();
         }
     }

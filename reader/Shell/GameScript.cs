@@ -129,7 +129,7 @@ public sealed class GameScript : Behaviour
             closeMenuTimer -= DeltaTime;
             if (closeMenuTimer <= 0) LoadMainMenu();
         }
-        episodeMusicSource!.Volume -= 0.5f * DeltaTime;
+        episodeMusicSource!.Volume -= Soundtrack.FadeOutPerSecond * DeltaTime;
     }
 
     public void LoadPage(int _currentPageNum, bool _wasSkip)
@@ -245,7 +245,7 @@ public sealed class GameScript : Behaviour
         episodeAudioSource!.Stop();
         pauseMenu!.SetActive(false);
         var music = episodeMusicSource!;
-        music.Clip = musicTracks![0];
+        music.Clip = musicTracks![Soundtrack.MenuTrack];
         music.Loop = true;
         music.Play();
         music.SetVolume(1);
@@ -268,14 +268,14 @@ public sealed class GameScript : Behaviour
         currentPageContent = Runtime.CreateFromTemplate(creditsPrefab!, currentPage!.Owner);
         var rect = currentPageContent.Rect;
         rect.LocalScale = System.Numerics.Vector3.One;
-        rect.LocalPosition = new System.Numerics.Vector3(0, -2300, rect.LocalPosition.Z);
+        rect.LocalPosition = new System.Numerics.Vector3(0, -CreditsScript.Travel, rect.LocalPosition.Z);
         pageIndex = numPages + 1;
         currentPageText!.Text = "Credits";
         currentPagePanel!.Owner.Group!.Alpha = 0;
         var music = episodeMusicSource!;
-        if (!ReferenceEquals(music.Clip, musicTracks![7]))
+        if (!ReferenceEquals(music.Clip, musicTracks![Soundtrack.CreditsTrack]))
         {
-            music.Clip = musicTracks[7];
+            music.Clip = musicTracks[Soundtrack.CreditsTrack];
             music.Loop = true;
             music.Play();
             music.SetVolume(1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
 
 namespace Mirthen.Reader.Shell;
 
@@ -8,7 +9,7 @@ namespace Mirthen.Reader.Shell;
 internal sealed class GlobalsScript : Behaviour
 {
     public static bool moreGamesOpen = false;
-    public static Vector2 targetScreenRes = new(1341, 2048);
+    public static Vector2 targetScreenRes = DesignLayout.Size;
     public static SceneObject? fadeOutObject = null;
 
     protected override void OnStart()

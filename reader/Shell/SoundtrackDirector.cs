@@ -18,7 +18,7 @@ internal static class SoundtrackDirector
         MusicWindow.Once(345f, 354f, track: 6),
         MusicWindow.Looping(354f, 379f, track: 4),
         MusicWindow.Looping(379f, 563f, track: 5, offset: 23f),
-        MusicWindow.Looping(563f, float.PositiveInfinity, track: 0),
+        MusicWindow.Looping(563f, float.PositiveInfinity, track: Soundtrack.MenuTrack),
     ];
 
     /// <summary>The director follows the episode's 38 pages whatever page count the content gives the comic
