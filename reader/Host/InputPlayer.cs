@@ -10,7 +10,7 @@ namespace Mirthen.Reader.Host;
 internal sealed class InputPlayer
 {
     readonly List<InputLine> lines;
-    readonly List<(string Mode, long Frame, double Time)> modeHistory = new();
+    readonly List<(ReaderMode Mode, long Frame, double Time)> modeHistory = new();
     readonly List<(int Page, long Frame, double Time)> pageHistory = new();
     readonly Queue<Action<InputState>> nextFrames = new();
     int next;
@@ -38,7 +38,7 @@ internal sealed class InputPlayer
         string after = next == 0 ? "since the start" : $"after line {lines[next - 1].Number}";
         string reason = Moment(line.When) switch
         {
-            null when line.When is LineMoment.AfterMode m => $"its anchor never came; the reader did not enter {m.Mode} {after}",
+            null when line.When is LineMoment.AfterMode m => $"its anchor never came; the reader did not enter {m.Mode.Name()} {after}",
             null when line.When is LineMoment.AfterPage p => $"its anchor never came; page {p.Page} was not shown {after}",
             { } moment => $"the run ended at {Seconds(endTime)} s, before its moment at {Seconds(moment)} s",
             _ => "its moment never came",
@@ -49,10 +49,10 @@ internal sealed class InputPlayer
     static string Seconds(double s) => s.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>Records what the frame that just ended showed, for the mode and page anchors.</summary>
-    public void Observe(long frame, double time, string mode, int page)
+    public void Observe(long frame, double time, ReaderMode mode, int page)
     {
         if (modeHistory.Count == 0 || modeHistory[^1].Mode != mode) modeHistory.Add((mode, frame, time));
-        int shown = mode == "page" ? page : 0;
+        int shown = mode == ReaderMode.Page ? page : 0;
         if (shown == lastShownPage) return;
         if (shown != 0) pageHistory.Add((shown, frame, time));
         lastShownPage = shown;

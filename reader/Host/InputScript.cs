@@ -5,7 +5,6 @@ namespace Mirthen.Reader.Host;
 /// <summary>Reads input scripts: <c>WHEN ACTION [ARGS]</c> per line, blank lines and # comments skipped.</summary>
 internal static class InputScript
 {
-    public static readonly string[] Modes = ["loading", "splash", "menu", "instructions", "page", "credits"];
     static readonly string[] Keys = ["Left", "Right", "Space", "Escape", "M"];
 
     public static List<InputLine> Parse(string text)
@@ -35,10 +34,10 @@ internal static class InputScript
         if (plus < 0) return new LineMoment.Absolute(Seconds(when, line));
         var anchor = when[..plus];
         var seconds = Seconds(when[(plus + 1)..], line);
-        if (Modes.Contains(anchor)) return new LineMoment.AfterMode(anchor, seconds);
+        if (ReaderModes.TryParse(anchor, out var mode)) return new LineMoment.AfterMode(mode, seconds);
         if (anchor.StartsWith("page") && int.TryParse(anchor[4..], NumberStyles.None, CultureInfo.InvariantCulture, out var page) && page >= 1)
             return new LineMoment.AfterPage(page, seconds);
-        throw Bad(line, $"'{anchor}' is not a mode ({string.Join(", ", Modes)}) or pageN");
+        throw Bad(line, $"'{anchor}' is not a mode ({string.Join(", ", ReaderModes.Names)}) or pageN");
     }
 
     static double Seconds(string text, int line) =>

@@ -8,7 +8,7 @@ internal abstract record LineMoment
     /// <summary>Seconds after the previous line was acted on.</summary>
     public sealed record AfterPrevious(double Seconds) : LineMoment;
     /// <summary>Seconds after the first entry into a mode, in or after the frame of the previous line.</summary>
-    public sealed record AfterMode(string Mode, double Seconds) : LineMoment;
+    public sealed record AfterMode(ReaderMode Mode, double Seconds) : LineMoment;
     /// <summary>Seconds after page N is shown, in or after the frame of the previous line.</summary>
     public sealed record AfterPage(int Page, double Seconds) : LineMoment;
 }

@@ -127,7 +127,7 @@ public sealed class ReaderHost
                 var game = runtime.Graph.FindBehaviour<GameScript>();
                 trace?.EndFrame(game);
                 FrameEnded?.Invoke(runtime);
-                player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, ReaderMode.Of(runtime, game), game?.pageIndex ?? 0);
+                player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, ReaderModes.Of(runtime, game), game?.pageIndex ?? 0);
                 if (options.Until is { } until && runtime.Clock.Time >= until - 1e-9) break;
             }
         }

@@ -62,7 +62,7 @@ internal sealed class ReaderTrace : IDisposable
         if (game?.musicTracks is { } tracks && music?.Clip is { } clip) musicIndex = Array.IndexOf(tracks, clip);
         var state = new object?[]
         {
-            ReaderMode.Of(runtime, game), game?.pageIndex ?? 0, PageState(game), game?.gamePaused ?? false, game?.popupOpen ?? false,
+            ReaderModes.Of(runtime, game).Name(), game?.pageIndex ?? 0, PageState(game), game?.gamePaused ?? false, game?.popupOpen ?? false,
             musicIndex, music?.IsPlaying ?? false, music?.Loop ?? false, narration?.IsPlaying ?? false,
         };
         if (lastState != null && state.SequenceEqual(lastState)) return;
