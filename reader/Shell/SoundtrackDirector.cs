@@ -21,8 +21,9 @@ internal static class SoundtrackDirector
         MusicWindow.Looping(563f, float.PositiveInfinity, track: Soundtrack.MenuTrack),
     ];
 
-    /// <summary>The director follows the episode's 38 pages whatever page count the content gives the comic
-    /// controller: its windows are those of this episode's narration.</summary>
+    /// <summary>38 is the episode's page count: the windows are timed on this episode's narration, which its 38
+    /// pages tile, so the director runs on pages 1 to 38 whatever page count the content gives the comic
+    /// controller, and leaves the music alone on the instructions, the menu and the credits.</summary>
     const int EpisodePages = 38;
 
     public static void Step(GameScript game)
