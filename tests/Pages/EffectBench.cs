@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirthen.Platform;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
@@ -15,7 +16,7 @@ internal sealed class EffectBench
     {
         root = runtime.CreateEmpty("Bench", null);
         Probe = root.AddBehaviour<EffectProbe>();
-        runtime.Step(PageRig.Delta); // the probe starts
+        Frames.Run(runtime); // the probe starts
     }
 
     public EffectProbe Probe { get; }
@@ -34,7 +35,7 @@ internal sealed class EffectBench
     public void Run(int frames, Action effect)
     {
         Probe.EachFrame = effect;
-        for (int i = 0; i < frames; i++) runtime.Step(PageRig.Delta);
+        Frames.Run(runtime, frames);
         Probe.EachFrame = null;
     }
 
@@ -46,7 +47,7 @@ internal sealed class EffectBench
         {
             for (int frames = 1; frames <= maxFrames; frames++)
             {
-                runtime.Step(PageRig.Delta);
+                Frames.Run(runtime);
                 if (until()) return frames;
             }
             throw new Xunit.Sdk.XunitException("the effect never finished");

@@ -8,9 +8,6 @@ namespace Mirthen.Tests.Pages;
 /// <summary>The shell fixture with the test page templates, and ways to reach and watch a page.</summary>
 internal sealed class PageRig : IDisposable
 {
-    /// <summary>The frame delta as the behaviours see it.</summary>
-    public const float Delta = (float)ShellFixture.Fps60;
-
     public PageRig(Action<int, PageLayout>? adjust = null) => F = new ShellFixture(pageTemplate: PageTemplates.Generator(adjust));
 
     public ShellFixture F { get; }

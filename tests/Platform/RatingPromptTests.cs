@@ -1,11 +1,12 @@
 using Mirthen.Platform.Services;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Platform;
 
 public sealed class RatingPromptTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "mirthen-rating-" + Guid.NewGuid().ToString("N"));
-    string SettingsPath => Path.Combine(dir, "mirthen-reader", "settings.json");
+    readonly TempFolder folder = new();
+    string SettingsPath => folder.Full(Path.Combine("mirthen-reader", "settings.json"));
 
     static (RatingPrompt Prompt, Func<int> Shown) Counting(string? path)
     {
@@ -92,8 +93,5 @@ public sealed class RatingPromptTests : IDisposable
         Assert.False(new RatingPrompt(null).Decided);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

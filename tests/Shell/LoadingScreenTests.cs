@@ -43,7 +43,7 @@ public sealed class LoadingScreenTests : IDisposable
     LoadScreenScript Script => runtime.Graph.Find("Loading")!.GetBehaviour<LoadScreenScript>()!;
 
     [Theory]
-    [InlineData(1.0 / 60, "Loading")]
+    [InlineData(Frames.Step, "Loading")]
     [InlineData(0.3, "Loading.")]
     [InlineData(0.6, "Loading..")]
     [InlineData(0.9, "Loading...")]
@@ -68,7 +68,7 @@ public sealed class LoadingScreenTests : IDisposable
         for (int i = 0; i < 600 && runtime.Scenes.CurrentScene != "MainScene"; i++)
         {
             Thread.Sleep(1);
-            runtime.Step(1.0 / 60);
+            Frames.Run(runtime);
         }
         Assert.Equal("MainScene", runtime.Scenes.CurrentScene);
         Assert.Equal(1, pictures.Prepared);

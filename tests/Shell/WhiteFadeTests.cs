@@ -14,8 +14,8 @@ public class WhiteFadeTests
         float narration = f.Narration.Time;
         f.Click("MainMenuButton");
         var foreground = f.Game.foreground!;
-        double white = 0, menu = 0, t = 1.0 / 60;
-        for (; t < 3 && menu == 0; t += 1.0 / 60)
+        double white = 0, menu = 0, t = Frames.Step;
+        for (; t < 3 && menu == 0; t += Frames.Step)
         {
             f.Step();
             if (white == 0 && foreground.Colour.A >= 1) white = t;
