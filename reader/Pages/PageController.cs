@@ -81,15 +81,6 @@ internal abstract class PageController : PageEffects
     /// <summary>A start step of the page's own that comes before anything is looked up.</summary>
     protected virtual void BeforeLookUps() { }
 
-    /// <summary>The usual start of a cue sheet: <paramref name="show"/> shown (and, where the page fades it in, set
-    /// to white with <paramref name="alpha"/> right after), then every panel of <paramref name="hide"/> hidden.</summary>
-    protected static void Arrange(UiImage? show, UiImage?[]? hide = null, float? alpha = null)
-    {
-        if (alpha is { } a) ShowWithAlpha(show, a);
-        else Show(show);
-        if (hide != null) Hide(hide);
-    }
-
     /// <summary>Looks up players beyond the narration, which the page has already found.</summary>
     protected virtual void LookUpMorePlayers() { }
 
@@ -113,6 +104,15 @@ internal abstract class PageController : PageEffects
         if (!game.wasSkip) return;
         game.wasSkip = false;
         own.episodeAudioSource!.Time = startTime;
+    }
+
+    /// <summary>The usual start of a cue sheet: <paramref name="show"/> shown (and, where the page fades it in, set
+    /// to white with <paramref name="alpha"/> right after), then every panel of <paramref name="hide"/> hidden.</summary>
+    protected static void Arrange(UiImage? show, UiImage?[]? hide = null, float? alpha = null)
+    {
+        if (alpha is { } a) ShowWithAlpha(show, a);
+        else Show(show);
+        if (hide != null) Hide(hide);
     }
 
     /// <summary>The slide in from the left that many pages give their first panel while their first cue is
