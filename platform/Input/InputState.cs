@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirthen.Platform.UI;
 
 namespace Mirthen.Platform.Input;
 
@@ -15,8 +16,8 @@ public sealed class InputState
     public int TouchCount { get; private set; }
     /// <summary>Movement of the first touch since the previous frame, in pixels (x right).</summary>
     public Vector2 FirstTouchDelta { get; private set; }
-    public int ScreenWidth { get; set; } = 1341;
-    public int ScreenHeight { get; set; } = 2048;
+    public int ScreenWidth { get; set; } = (int)DesignLayout.Width;
+    public int ScreenHeight { get; set; } = (int)DesignLayout.Height;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerKnown { get; private set; }

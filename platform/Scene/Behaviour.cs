@@ -1,5 +1,3 @@
-using Mirthen.Platform.UI;
-
 namespace Mirthen.Platform.Scene;
 
 /// <summary>

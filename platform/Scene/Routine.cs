@@ -1,13 +1,5 @@
 namespace Mirthen.Platform.Scene;
 
-/// <summary>Something a routine can wait on. <c>yield return null</c> waits for the next frame.</summary>
-public interface IWait
-{
-    bool IsDone { get; }
-    /// <summary>Called when the waiting routine is stopped: abandon the pending work.</summary>
-    void Abandon() { }
-}
-
 /// <summary>A resumable routine owned by a behaviour and stepped once per frame.</summary>
 public sealed class Routine
 {
@@ -56,11 +48,4 @@ public sealed class Routine
         steps.Dispose();
         owner.Forget(this);
     }
-}
-
-/// <summary>Waits for one frame; the same as yielding null, for readability.</summary>
-public sealed class NextFrame : IWait
-{
-    public static readonly NextFrame Instance = new();
-    public bool IsDone => true;
 }

@@ -33,8 +33,7 @@ public sealed class SceneGraph
     public IReadOnlyList<SceneObject> Roots => roots;
     internal IReadOnlyList<AudioPlayer> AudioPlayers => audioPlayers;
 
-    /// <summary>Raised when an object created from a template joins the scene, and when an object is destroyed.</summary>
-    public event Action<SceneObject>? Created;
+    /// <summary>Raised when an object is destroyed.</summary>
     public event Action<SceneObject>? Destroyed;
 
     /// <summary>Adds a root object (and everything below it) to the scene.</summary>
@@ -59,8 +58,6 @@ public sealed class SceneGraph
         }
         OnActivated(top);
     }
-
-    internal void NotifyCreated(SceneObject top) => Created?.Invoke(top);
 
     internal void OnActivated(SceneObject top)
     {

@@ -1,20 +1,4 @@
-using Mirthen.Platform.Content;
-
 namespace Mirthen.Platform.Scene;
-
-/// <summary>A scene load in progress; done once the loaded scene has replaced the previous one.</summary>
-public sealed class SceneLoad : IWait
-{
-    internal SceneLoad(string name, Task<IReadOnlyList<SceneObject>> building)
-    {
-        Name = name;
-        Building = building;
-    }
-
-    public string Name { get; }
-    internal Task<IReadOnlyList<SceneObject>> Building { get; }
-    public bool IsDone { get; internal set; }
-}
 
 /// <summary>
 /// Loads scenes of the package by name in the background: building the objects and decoding their pictures

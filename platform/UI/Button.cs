@@ -6,7 +6,6 @@ public sealed class Button
     readonly List<Action> listeners = new();
 
     public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveAllListeners() => listeners.Clear();
     public int ListenerCount => listeners.Count;
 
     public void Click()

@@ -120,18 +120,4 @@ public sealed class LayoutRect
 
     internal static Vector3 Divide(Vector3 v, Vector3 by) =>
         new(by.X == 0 ? 0 : v.X / by.X, by.Y == 0 ? 0 : v.Y / by.Y, by.Z == 0 ? v.Z : v.Z / by.Z);
-
-    internal void CopyFrom(LayoutRect other)
-    {
-        AnchorMin = other.AnchorMin; AnchorMax = other.AnchorMax; Pivot = other.Pivot;
-        AnchoredPosition = other.AnchoredPosition; SizeDelta = other.SizeDelta; Z = other.Z; LocalScale = other.LocalScale;
-    }
-}
-
-/// <summary>The portrait design layout every position is expressed in.</summary>
-public static class DesignLayout
-{
-    public const float Width = 1341;
-    public const float Height = 2048;
-    public static Vector2 Size => new(Width, Height);
 }

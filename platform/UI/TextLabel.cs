@@ -1,7 +1,5 @@
 namespace Mirthen.Platform.UI;
 
-public enum TextAlign { Left, Center, Right }
-
 /// <summary>A line or paragraph of text drawn inside the object's layout rectangle, wrapped to its width.</summary>
 public sealed class TextLabel
 {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Mirthen.Platform;
 using Mirthen.Platform.Scene;
 using Mirthen.Tests.Shell;

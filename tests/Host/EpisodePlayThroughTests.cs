@@ -11,15 +11,13 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class EpisodePlayThroughTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "mirthen-episode-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new();
 
     [Fact]
     public void TheRealEpisodePlaysThroughToTheCreditsAndBackToTheMenu()
     {
-        Directory.CreateDirectory(dir);
-        var script = Path.Combine(dir, "input.txt");
-        var tracePath = Path.Combine(dir, "trace.jsonl");
-        File.WriteAllText(script, "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\ncredits+1 key Right\nmenu+1 quit\n");
+        var tracePath = folder.Full("trace.jsonl");
+        var script = folder.Write("input.txt", "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\ncredits+1 key Right\nmenu+1 quit\n");
         var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, Until = 900 });
         Assert.Equal(0, host.Run(error: new StringWriter()));
 
@@ -30,7 +28,7 @@ public sealed class EpisodePlayThroughTests : IDisposable
             if (s.GetProperty("mode").GetString() is "page" or "credits")
                 firstFrameOfPage.TryAdd(s.GetProperty("page").GetInt32(), s.GetProperty("narration").GetDouble());
 
-        const double frame = 1.0 / 60;
+        const double frame = Frames.Step;
         foreach (var row in EpisodeTimeline.Rows)
         {
             Assert.True(firstFrameOfPage.ContainsKey(row.Page), $"page {row.Page} was never shown");
@@ -41,8 +39,5 @@ public sealed class EpisodePlayThroughTests : IDisposable
         Assert.Contains(states, s => s.GetProperty("mode").GetString() == "menu" && s.GetProperty("frame").GetInt64() > 40_000);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

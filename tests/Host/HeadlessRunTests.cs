@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Mirthen.Platform;
 using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Shell;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Host;
 
@@ -10,22 +10,13 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class HeadlessRunTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "mirthen-host-" + Guid.NewGuid().ToString("N"));
-
-    static string ContentDir()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "content", "scenes", "MainScene.json"))) return Path.Combine(d.FullName, "content");
-        throw new DirectoryNotFoundException("the repository's content/ folder");
-    }
+    readonly TempFolder folder = new();
 
     [Fact]
     public void AHeadlessRunReproducesTheShellsTimingsAndTracesStatesAndEvents()
     {
-        Directory.CreateDirectory(dir);
-        var script = Path.Combine(dir, "input.txt");
-        var tracePath = Path.Combine(dir, "trace.jsonl");
-        File.WriteAllText(script, """
+        var tracePath = folder.Full("trace.jsonl");
+        var script = folder.Write("input.txt", """
             # open the comic, read, turn pages, pause, back to the menu, quit
             menu+1 click OpenComicButton
             instructions+1 click InstructionsCloseButton
@@ -35,7 +26,7 @@ public sealed class HeadlessRunTests : IDisposable
             +1 click MainMenuButton
             menu+1 quit
             """);
-        var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = ContentDir(), InputFile = script, TraceFile = tracePath, Until = 60 });
+        var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, Until = 60 });
 
         // What the trace does not carry: the page label's alpha and the white foreground's alpha, per frame.
         var label = new List<(double T, float Alpha)>();
@@ -96,11 +87,9 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void ABadInputLineStopsTheRunBeforeItStarts()
     {
-        Directory.CreateDirectory(dir);
-        var script = Path.Combine(dir, "bad.txt");
-        File.WriteAllText(script, "1 key Right\n2 dance\n");
+        var script = folder.Write("bad.txt", "1 key Right\n2 dance\n");
         var error = new StringWriter();
-        var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = ContentDir(), InputFile = script });
+        var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = RepoPaths.Content, InputFile = script });
         Assert.NotEqual(0, host.Run(error: error));
         Assert.Contains("line 2", error.ToString());
         Assert.Equal(0, host.Frames);
@@ -110,8 +99,5 @@ public sealed class HeadlessRunTests : IDisposable
     static string? Str(JsonElement l, string name) => l.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     static double T(JsonElement l) => l.GetProperty("t").GetDouble();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -8,13 +8,12 @@ namespace Mirthen.Tests.Host;
 /// <summary>One headless run of the real episode through the reader host, with an input script and a trace.</summary>
 public sealed class HostRun : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("mirthen-run-").FullName;
+    readonly TempFolder folder = new();
 
     public HostRun(string script, double until, bool verbose = false, Action<Runtime>? eachFrame = null)
     {
-        var scriptPath = Path.Combine(dir, "input.txt");
-        var tracePath = Path.Combine(dir, "trace.jsonl");
-        File.WriteAllText(scriptPath, script);
+        var scriptPath = folder.Write("input.txt", script);
+        var tracePath = folder.Full("trace.jsonl");
         var host = new ReaderHost(new ReaderOptions
         {
             Headless = true, ContentDir = RepoPaths.Content, InputFile = scriptPath, TraceFile = tracePath, Until = until, Verbose = verbose,
@@ -39,8 +38,5 @@ public sealed class HostRun : IDisposable
     public static string? Str(JsonElement l, string name) => l.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     public static long Frame(JsonElement l) => l.GetProperty("frame").GetInt64();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

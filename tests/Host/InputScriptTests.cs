@@ -21,9 +21,9 @@ public class InputScriptTests
         Assert.Equal([3, 4, 5, 6, 7, 8, 9], lines.Select(l => l.Number));
         Assert.Equal(new LineMoment.Absolute(1.5), lines[0].When);
         Assert.Equal(new LineMoment.AfterPrevious(2), lines[1].When);
-        Assert.Equal(new LineMoment.AfterMode("menu", 1), lines[2].When);
+        Assert.Equal(new LineMoment.AfterMode(ReaderMode.Menu, 1), lines[2].When);
         Assert.Equal(new LineMoment.AfterPage(12, 0.25), lines[3].When);
-        Assert.Equal(new LineMoment.AfterMode("instructions", 0), lines[4].When);
+        Assert.Equal(new LineMoment.AfterMode(ReaderMode.Instructions, 0), lines[4].When);
         Assert.Equal(("key", "Left"), (lines[0].Action, lines[0].Args));
         Assert.Equal(("click", "OpenComicButton"), (lines[2].Action, lines[2].Args));
         Assert.Equal(("swipe", "-0.3"), (lines[3].Action, lines[3].Args));

@@ -12,12 +12,12 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class TraceFileTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("mirthen-trace-").FullName;
+    readonly TempFolder folder = new();
 
     (int Code, string Error, ReaderHost Host) Run(string tracePath, double until = 2, string? script = null)
     {
         string? input = null;
-        if (script != null) File.WriteAllText(input = Path.Combine(dir, "input.txt"), script);
+        if (script != null) input = folder.Write("input.txt", script);
         var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = RepoPaths.Content, TraceFile = tracePath, Until = until, InputFile = input });
         var error = new StringWriter();
         int code = host.Run(error: error);
@@ -34,8 +34,8 @@ public sealed class TraceFileTests : IDisposable
     {
         string path = what switch
         {
-            "a missing folder" => Path.Combine(dir, "missing", "trace.jsonl"),
-            "a folder" => dir,
+            "a missing folder" => folder.Full(Path.Combine("missing", "trace.jsonl")),
+            "a folder" => folder.Root,
             "/proc" => "/proc",
             "a file in /proc" => "/proc/mirthen-trace.jsonl",
             _ => "",
@@ -61,7 +61,7 @@ public sealed class TraceFileTests : IDisposable
     public void AReaderThatGoesAwayMidwayStopsTheTraceThereAndTheReadingGoesOn()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var fifo = Path.Combine(dir, "trace.fifo");
+        var fifo = folder.Full("trace.fifo");
         using (var make = Process.Start("mkfifo", [fifo])) make.WaitForExit();
         // Reads the first 3000 bytes of the trace, then closes its end of the pipe.
         var head = new byte[3000];
@@ -107,7 +107,7 @@ public sealed class TraceFileTests : IDisposable
     [Fact]
     public void ATraceThatIsWrittenWholeEndsCleanly()
     {
-        var path = Path.Combine(dir, "trace.jsonl");
+        var path = folder.Full("trace.jsonl");
         var (code, error, _) = Run(path);
         Assert.Equal(ExitCode.Done, code);
         Assert.Equal("", error);
@@ -136,8 +136,5 @@ public sealed class TraceFileTests : IDisposable
         public override void SetLength(long value) => throw new NotSupportedException();
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -1,5 +1,3 @@
-using Mirthen.Tests.Support;
-
 namespace Mirthen.Tests.Overlays;
 
 public class ProfileCardTests

@@ -4,12 +4,14 @@ namespace Mirthen.Tests.Pages;
 
 public class CueSheetTests
 {
+    static void NoStart() { }
+
     [Fact]
     public void ARowRunsItsEffectsThenItsTriggerThenItsActionsThenItsAfterTestEffects()
     {
         var log = new List<string>();
         bool fire = false;
-        var sheet = new CueSheet(
+        var sheet = new CueSheet(NoStart,
             new Cue(() => { log.Add("trigger"); return fire; }, () => log.Add("actions"))
             {
                 EachFrame = () => log.Add("each"),
@@ -30,7 +32,7 @@ public class CueSheetTests
     public void AConditionReadBeforeTheEffectsHoldsTheTriggerBackForThatFrame()
     {
         float alpha = 0.99f;
-        var sheet = new CueSheet(new Cue(() => true, () => { }) { EachFrame = () => alpha += 0.02f }
+        var sheet = new CueSheet(NoStart, new Cue(() => true, () => { }) { EachFrame = () => alpha += 0.02f }
             .AndBeforeEffects(() => alpha >= 1));
         Assert.Equal(0, sheet.Run(0)); // reached 1 in this frame's effect, too late for its test
         Assert.Equal(1, sheet.Run(0));
@@ -40,7 +42,7 @@ public class CueSheetTests
     public void ConditionsAndStatesCombineAsTheRowSays()
     {
         int timer = 0;
-        var sheet = new CueSheet(
+        var sheet = new CueSheet(NoStart,
             new Cue(() => true, () => { }).And(() => timer > 2),
             new Cue(() => true, () => { }).ThenState(1));
         Assert.Equal(0, sheet.Run(0));

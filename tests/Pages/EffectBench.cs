@@ -1,26 +1,13 @@
 using System.Numerics;
 using Mirthen.Platform;
-using Mirthen.Platform.Audio;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
-using Mirthen.Reader.Pages;
-using Mirthen.Reader.Shell;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
-/// <summary>A page controller with no cue sheet: it runs whatever effects a test gives it, once per frame.</summary>
-public sealed class EffectProbe : PageController
-{
-    public Action? EachFrame;
-
-    protected override GameScript ComicController => throw new NotSupportedException("the probe has no comic controller");
-    protected override AudioPlayer NarrationPlayer => throw new NotSupportedException("the probe has no narration");
-
-    protected internal override void OnFrame() => EachFrame?.Invoke();
-}
-
 /// <summary>A bare scene holding the probe and the images it works on, stepped at 60 frames per second.</summary>
-public sealed class EffectBench
+internal sealed class EffectBench
 {
     readonly Runtime runtime = new();
     readonly SceneObject root;
@@ -29,7 +16,7 @@ public sealed class EffectBench
     {
         root = runtime.CreateEmpty("Bench", null);
         Probe = root.AddBehaviour<EffectProbe>();
-        runtime.Step(PageRig.Delta); // the probe starts
+        Frames.Run(runtime); // the probe starts
     }
 
     public EffectProbe Probe { get; }
@@ -48,7 +35,7 @@ public sealed class EffectBench
     public void Run(int frames, Action effect)
     {
         Probe.EachFrame = effect;
-        for (int i = 0; i < frames; i++) runtime.Step(PageRig.Delta);
+        Frames.Run(runtime, frames);
         Probe.EachFrame = null;
     }
 
@@ -60,7 +47,7 @@ public sealed class EffectBench
         {
             for (int frames = 1; frames <= maxFrames; frames++)
             {
-                runtime.Step(PageRig.Delta);
+                Frames.Run(runtime);
                 if (until()) return frames;
             }
             throw new Xunit.Sdk.XunitException("the effect never finished");

@@ -2,13 +2,14 @@ using System.Numerics;
 using Mirthen.Platform.UI;
 using Mirthen.Reader.Pages;
 using Mirthen.Reader.Shell;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
 [Collection(PagesCollection.Name)]
 public class EffectWordTests
 {
-    const float Step = PageRig.Delta;
+    const float Step = Frames.Delta;
     static readonly Colour Tinted = new(0.2f, 0.4f, 0.6f, 0);
 
     [Fact]

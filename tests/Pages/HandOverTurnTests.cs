@@ -41,7 +41,7 @@ public class HandOverTurnTests
             float After(int frames)
             {
                 double t = f.Narration.TimeExact;
-                for (int i = 0; i < frames; i++) t += ShellFixture.Fps60;
+                for (int i = 0; i < frames; i++) t += Frames.Step;
                 return (float)t;
             }
             while (After(1) < handOver)
@@ -68,7 +68,7 @@ public class HandOverTurnTests
                 $"page {f.Game.pageIndex} ({f.Page?.Name}) shown, not page {reached}");
             Check(f.Find("PageFrame").Children.Count == 1, $"{f.Find("PageFrame").Children.Count} page copies under the frame");
             float narration = f.Narration.Time;
-            Check(narration >= row.Start && narration <= row.Start + 33 * PageRig.Delta,
+            Check(narration >= row.Start && narration <= row.Start + 33 * Frames.Delta,
                 $"the narration is at {narration} s, not just past page {reached}'s start {row.Start} s");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

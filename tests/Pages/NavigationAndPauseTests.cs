@@ -1,13 +1,13 @@
 using System.Numerics;
 using Mirthen.Platform.Input;
-using Mirthen.Reader.Pages;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
 [Collection(PagesCollection.Name)]
 public class NavigationAndPauseTests
 {
-    const float Step = PageRig.Delta;
+    const float Step = Frames.Delta;
 
     static void AssertFreshStart(PageRig rig, int page)
     {

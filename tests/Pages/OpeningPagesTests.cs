@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirthen.Platform.Input;
 using Mirthen.Platform.Pictures;
 using Mirthen.Platform.UI;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
@@ -9,7 +10,7 @@ namespace Mirthen.Tests.Pages;
 [Collection(PagesCollection.Name)]
 public class OpeningPagesTests
 {
-    const float Step = PageRig.Delta;
+    const float Step = Frames.Delta;
 
     [Fact]
     public void Page1StartsUnderAFlashOverTheWholeLayoutAndFitsEachLaterFlashToItsPanel()

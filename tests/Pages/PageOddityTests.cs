@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
@@ -6,7 +7,7 @@ namespace Mirthen.Tests.Pages;
 [Collection(PagesCollection.Name)]
 public class PageOddityTests
 {
-    const float Step = PageRig.Delta;
+    const float Step = Frames.Delta;
 
     [Fact]
     public void Page6HandsOverOnlyOnceThePageTimerHasPassed33Seconds()

@@ -5,22 +5,9 @@ using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
-/// <summary>
-/// Pages 1 to 3 reach the flash overlay through a static that every main scene sets when it starts, so
-/// tests that run pages never run beside another scene.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PagesCollection
-{
-    public const string Name = "Pages share the flash overlay";
-}
-
 /// <summary>The shell fixture with the test page templates, and ways to reach and watch a page.</summary>
-public sealed class PageRig : IDisposable
+internal sealed class PageRig : IDisposable
 {
-    /// <summary>The frame delta as the behaviours see it.</summary>
-    public const float Delta = (float)ShellFixture.Fps60;
-
     public PageRig(Action<int, PageLayout>? adjust = null) => F = new ShellFixture(pageTemplate: PageTemplates.Generator(adjust));
 
     public ShellFixture F { get; }
@@ -60,9 +47,9 @@ public sealed class PageRig : IDisposable
     /// <summary>This scene's flash overlay (the shared static points at the overlay of the scene started last).</summary>
     public UiImage FlashOverlay => F.Find("fadeOutObject").Image!;
 
-    public static int StateOf(Behaviour page) => (int)page.GetType().GetField("pageState")!.GetValue(page)!;
+    public static int StateOf(Behaviour page) => ((PageController)page).PageState;
 
-    public static float TimerOf(Behaviour page) => (float)page.GetType().GetField("pageTimer")!.GetValue(page)!;
+    public static float TimerOf(Behaviour page) => ((PageController)page).PageTimer;
 
     public void Dispose() => F.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using Mirthen.Platform.Scene;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;

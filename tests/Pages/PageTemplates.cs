@@ -1,31 +1,7 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
-
-/// <summary>Where a page template puts one of its panels, and how it starts.</summary>
-public sealed record PanelPlacement(float X = 0, float Y = 0, float Width = 1341, float Height = 2048)
-{
-    public Vector3 Scale { get; init; } = Vector3.One;
-    public bool ImageEnabled { get; init; } = true;
-    public float Alpha { get; init; } = 1;
-}
-
-/// <summary>The panels of one page template by field name, in field order.</summary>
-public sealed class PageLayout
-{
-    readonly List<string> order = new();
-    readonly Dictionary<string, PanelPlacement> placements = new();
-
-    public PanelPlacement this[string field]
-    {
-        get => placements[field];
-        set { if (!placements.ContainsKey(field)) order.Add(field); placements[field] = value; }
-    }
-
-    public IEnumerable<(string Field, PanelPlacement Placement)> Panels => order.Select(f => (f, placements[f]));
-}
 
 /// <summary>
 /// Test page templates: each page's root carries its controller with every content field bound to a child

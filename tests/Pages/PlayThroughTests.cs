@@ -1,11 +1,12 @@
 using Mirthen.Platform.Scene;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
 
 [Collection(PagesCollection.Name)]
 public class PlayThroughTests
 {
-    const float Step = PageRig.Delta;
+    const float Step = Frames.Delta;
 
     sealed class Visit(int page, int cueCount)
     {

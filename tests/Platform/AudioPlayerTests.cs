@@ -1,13 +1,14 @@
 using Mirthen.Platform;
 using Mirthen.Platform.Audio;
 using Mirthen.Platform.Scene;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Platform;
 
 /// <summary>The players' clock, as it runs without a sound device.</summary>
 public class AudioPlayerTests
 {
-    const double Frame = 1.0 / 60;
+    const double Frame = Frames.Step;
     readonly Runtime runtime = new();
 
     AudioPlayer Player(double clipSeconds)

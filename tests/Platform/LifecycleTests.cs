@@ -1,5 +1,6 @@
 using Mirthen.Platform;
 using Mirthen.Platform.Scene;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Platform;
 
@@ -19,7 +20,7 @@ public class LifecycleTests
         return p;
     }
 
-    void Step(int frames = 1) { for (int i = 0; i < frames; i++) runtime.Step(1.0 / 60); }
+    void Step(int frames = 1) => Frames.Run(runtime, frames);
 
     [Fact]
     public void CreationRunsAtOnceOnAnActiveObjectAndStartRunsBeforeTheFirstFrameStep()

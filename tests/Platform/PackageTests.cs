@@ -1,27 +1,10 @@
 using System.Text.Json.Nodes;
 using Mirthen.Platform;
-using Mirthen.Platform.Audio;
 using Mirthen.Platform.Content;
-using Mirthen.Platform.Scene;
-using Mirthen.Platform.UI;
 using Mirthen.Tests.Support;
 using static Mirthen.Tests.Support.ShellFixture;
 
 namespace Mirthen.Tests.Platform;
-
-/// <summary>Fields of every kind the package can set, and what the creation step saw of them.</summary>
-public sealed class FieldHolder : Behaviour
-{
-    public int number;
-    public float[]? values;
-    public SceneObject? target;
-    public UiImage? image;
-    public AudioClip? clip;
-    public Template? template;
-    public bool sawFieldsAtCreation;
-
-    protected internal override void OnCreate() => sawFieldsAtCreation = target != null && values != null;
-}
 
 public class PackageTests
 {

@@ -5,7 +5,7 @@ using Mirthen.Tests.Support;
 namespace Mirthen.Tests.Shell;
 
 [Collection(nameof(SharedStatics))]
-public class CreditsTests
+public class CreditsTests : IDisposable
 {
     readonly ShellFixture f = new(); // 38 pages: the soundtrack director stops at page 38, not at the page count
 
@@ -42,7 +42,7 @@ public class CreditsTests
         while (f.Game.comicOpen && t < 100)
         {
             f.Step();
-            t += ShellFixture.Fps60;
+            t += Frames.Step;
             Assert.Equal(0, label.Alpha);
             if (top == 0 && Y > 2300) top = t;
         }
@@ -98,4 +98,6 @@ public class CreditsTests
         Assert.True(ops.Count == 0, string.Join(",", ops));
         Assert.True(f.Music.Time > time);
     }
+
+    public void Dispose() => f.Dispose();
 }

@@ -145,7 +145,7 @@ public class NavigationTests
         f.OpenPage(3);
         var group = f.Find("PageLabelPanel").Group!;
         double held = 0, faded = 0;
-        for (double t = 1.0 / 60; t < 4; t += 1.0 / 60)
+        for (double t = Frames.Step; t < 4; t += Frames.Step)
         {
             f.Step();
             if (held == 0 && group.Alpha < 1) held = t;

@@ -4,7 +4,7 @@ using Mirthen.Tests.Support;
 namespace Mirthen.Tests.Shell;
 
 /// <summary>The music follows the narration time, which these tests set as a page controller would.</summary>
-public class SoundtrackTests
+public class SoundtrackTests : IDisposable
 {
     readonly ShellFixture f = new();
     readonly List<string> musicOps = new();
@@ -138,4 +138,6 @@ public class SoundtrackTests
         Assert.Equal(0, Track);
         Assert.InRange(f.Game.previousAudioSourceTime, 300, 300.1f);
     }
+
+    public void Dispose() => f.Dispose();
 }

@@ -4,7 +4,7 @@ using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Shell;
 
-public class SplashTests
+public class SplashTests : IDisposable
 {
     readonly ShellFixture f = new();
     SplashScreenScript Splash => f.Find("Splash").GetBehaviour<SplashScreenScript>()!;
@@ -17,7 +17,7 @@ public class SplashTests
         while (!f.Game.hasSplashScreenPlayed && t < 10)
         {
             f.Step();
-            t += ShellFixture.Fps60;
+            t += Frames.Step;
             entered[Splash.introState] ??= t;
         }
         entered[4] = t;
@@ -38,7 +38,7 @@ public class SplashTests
         Assert.Equal(0, Splash.introTimer);
         Assert.Equal(0, Splash.velkorLogo!.Colour.A);
         f.Step();
-        Assert.Equal((float)ShellFixture.Fps60, Splash.introTimer, 6);
+        Assert.Equal(Frames.Delta, Splash.introTimer, 6);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class SplashTests
         Assert.True(f.RunUntil(() => Splash.introState == 3, 7));
         var first = Splash.ruskalLogo!.Colour;
         Assert.Equal(Splash.velkorLogo!.Colour, first);
-        Assert.InRange(first.A, -(float)ShellFixture.Fps60, 0);
+        Assert.InRange(first.A, -Frames.Delta, 0);
         Assert.Equal((1f, 1f, 1f), (first.R, first.G, first.B));
     }
 
@@ -71,4 +71,6 @@ public class SplashTests
         Assert.Equal(1, f.Game.pageTextTimer);
         Assert.Null(f.Music.Clip);
     }
+
+    public void Dispose() => f.Dispose();
 }

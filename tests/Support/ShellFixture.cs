@@ -13,7 +13,8 @@ namespace Mirthen.Tests.Support;
 /// </summary>
 public sealed class ShellFixture : IDisposable
 {
-    public const double Fps60 = 1.0 / 60;
+    /// <summary><see cref="Frames.Step"/>, under the name the catalogue and package fixtures use.</summary>
+    public const double Fps60 = Frames.Step;
     readonly TempPackage package = new();
 
     /// <param name="pageTemplate">The root node of page n's template (1-based); by default an empty page.</param>
@@ -49,18 +50,10 @@ public sealed class ShellFixture : IDisposable
     public SceneObject? Page => Game.currentPageContent;
 
     /// <summary>Runs frames at a fixed delta; <paramref name="beforeEach"/> may press keys or touch.</summary>
-    public void Step(int frames = 1, double delta = Fps60, Action? beforeEach = null)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Input.BeginFrame();
-            beforeEach?.Invoke();
-            Runtime.Step(delta);
-        }
-    }
+    public void Step(int frames = 1, double delta = Frames.Step, Action? beforeEach = null) => Frames.Run(Runtime, frames, delta, beforeEach);
 
     /// <summary>Runs frames until <paramref name="until"/> holds (checked after each frame) or the time runs out.</summary>
-    public bool RunUntil(Func<bool> until, double maxSeconds, double delta = Fps60)
+    public bool RunUntil(Func<bool> until, double maxSeconds, double delta = Frames.Step)
     {
         for (double t = 0; t < maxSeconds; t += delta)
         {

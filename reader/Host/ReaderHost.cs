@@ -1,0 +1,123 @@
+using Mirthen.Platform;
+using Mirthen.Platform.Content;
+using Mirthen.Platform.Services;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Host;
+
+/// <summary>Runs the reader: checks the package, then drives frames headless or in a window.</summary>
+public sealed class ReaderHost
+{
+    public static readonly BehaviourCatalog Behaviours = BehaviourCatalog.FromAssemblies(typeof(GameScript).Assembly);
+
+    readonly ReaderOptions options;
+
+    public ReaderHost(ReaderOptions options) => this.options = options;
+
+    /// <summary>Where the episode package is: the option, else the one beside the executable.</summary>
+    public string ContentDir => options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Seconds of frame time the last run covered, and its frame count (for benchmarks).</summary>
+    public double FrameTime { get; private set; }
+    public long Frames { get; private set; }
+
+    /// <summary>Raised at the end of every frame, after the trace; lets a harness watch what the trace does not show.</summary>
+    public event Action<Runtime>? FrameEnded;
+
+    /// <summary>Reads the input script, opens the trace, loads the package and opens the window (each of which
+    /// can end the run before it starts, with its exit code), then plays frames until the run ends.</summary>
+    public int Run(Func<IFrontEnd?>? createFrontEnd = null, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+        if (!TryReadScript(error, out var script) || !TryCreateTraceFile(error, out var traceFile)) return ExitCode.BadArguments;
+        if (!TryLoadContent(out var content, out var damage))
+        {
+            traceFile?.Dispose();
+            error.WriteLine($"mirthen: the episode package is damaged: {damage}");
+            return ExitCode.DamagedPackage;
+        }
+        IFrontEnd? frontEnd = null;
+        if (!options.Headless && (frontEnd = createFrontEnd?.Invoke()) is null)
+        {
+            traceFile?.Dispose();
+            return ExitCode.NoWindow;
+        }
+
+        var runtime = CreateRuntime(content, frontEnd, error);
+        using var trace = traceFile != null ? OpenTrace(runtime, traceFile, error) : null;
+        var frames = new FrameLoop(runtime, frontEnd, new InputPlayer(script), trace, options, error, r => FrameEnded?.Invoke(r));
+        try { frames.Run(); }
+        finally
+        {
+            FrameTime = runtime.Clock.Time;
+            Frames = runtime.Clock.FrameCount;
+            frontEnd?.Dispose();
+        }
+        frames.ReportLinesNotActedOn();
+        trace?.Dispose();
+        return trace is { Incomplete: true } ? ExitCode.TraceIncomplete : ExitCode.Done;
+    }
+
+    bool TryReadScript(TextWriter error, out List<InputLine> script)
+    {
+        script = [];
+        if (options.InputFile == null) return true;
+        try { script = InputScript.Parse(File.ReadAllText(options.InputFile)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            error.WriteLine($"mirthen: {e.Message}");
+            return false;
+        }
+        return true;
+    }
+
+    bool TryCreateTraceFile(TextWriter error, out FileStream? traceFile)
+    {
+        traceFile = null;
+        if (options.TraceFile is not { } tracePath) return true;
+        try { traceFile = new FileStream(tracePath, FileMode.Create, FileAccess.Write, FileShare.Read); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string why = Directory.Exists(tracePath) ? "it is a folder" : e.Message;
+            error.WriteLine($"mirthen: cannot write the trace to '{tracePath}': {why}");
+            return false;
+        }
+        return true;
+    }
+
+    bool TryLoadContent(out ContentPackage content, out string? damage)
+    {
+        (content, damage) = (null!, null);
+        try { content = ContentPackage.Load(ContentDir, Behaviours); }
+        catch (ContentError e)
+        {
+            damage = e.Message;
+            return false;
+        }
+        return true;
+    }
+
+    Runtime CreateRuntime(ContentPackage content, IFrontEnd? frontEnd, TextWriter error)
+    {
+        RatingPrompt.UseShared(new RatingPrompt(options.Headless ? null : RatingPrompt.DefaultSettingsPath()));
+        if (options.CatalogueHost != null) Catalogue.MoreGamesScript.HostOverride = options.CatalogueHost;
+
+        var runtime = new Runtime(new RuntimeParts
+        {
+            Content = content,
+            AudioDevice = frontEnd?.Audio,
+            Pictures = frontEnd?.Pictures,
+            UrlOpener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener(),
+        });
+        runtime.Scenes.CompleteOnNextFrame = options.Headless;
+        if (options.Verbose) runtime.App.EchoLogTo = error;
+        return runtime;
+    }
+
+    static ReaderTrace OpenTrace(Runtime runtime, FileStream traceFile, TextWriter error)
+    {
+        var trace = new ReaderTrace(runtime, traceFile);
+        trace.Failed += e => error.WriteLine($"mirthen: the trace stops at frame {runtime.Clock.FrameCount} ({e.Message}); the reading goes on");
+        return trace;
+    }
+}

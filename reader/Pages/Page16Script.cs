@@ -1,0 +1,26 @@
+using Mirthen.Platform.Audio;
+using Mirthen.Platform.UI;
+using Mirthen.Reader.Shell;
+
+namespace Mirthen.Reader.Pages;
+
+/// <summary>Page 16 slides its first panel in from the left while it is alone, then adds the others.</summary>
+internal sealed class Page16Script : PageController
+{
+    public UiImage? panel1, panel2, panel3, panel4, panel5;
+    public float pageTimer;
+    public int pageState;
+    GameScript? gameScript;
+    AudioPlayer? episodeAudioSource;
+
+    public Page16Script()
+        : base(skipSeek: 326f) => Cues = new(
+            /* start */ () => Arrange(show: panel1, hide: [panel2, panel3, panel4, panel5]),
+            /* 0 */ At(329f, () => Show(panel2), each: () => SlideInFromLeft(panel1)),
+            /* 1 */ At(331f, () => Show(panel3)),
+            /* 2 */ At(333f, () => Show(panel4)),
+            /* 3 */ At(334.5f, () => Show(panel5)),
+            /* 4 */ At(336f, () => HandOver(17)));
+
+    protected override PageFields Fields => new(ref pageTimer, ref pageState, ref gameScript, ref episodeAudioSource);
+}

@@ -1,0 +1,65 @@
+using Mirthen.Platform.Input;
+using Mirthen.Platform.Scene;
+using Mirthen.Reader.Catalogue;
+using Mirthen.Reader.Overlays;
+
+namespace Mirthen.Reader.Shell;
+
+/// <summary>Desktop keys on top of the touch controls. Escape closes what lies on top, through its own close
+/// path: an open popup, the instructions (which starts page 1, as their button does), or the More Games panel.
+/// With none of them open, Space and Escape press the pause button while a page is shown. M mutes and unmutes
+/// all sound.</summary>
+internal sealed class DesktopKeysScript : Behaviour
+{
+    public GameScript? gameScript;
+    public SceneObject? pauseButton;
+    float volumeBeforeMute = 1;
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        if (input.KeyWentDown(Key.M) && Runtime.AudioDevice is { } device)
+        {
+            if (device.MasterVolume > 0) { volumeBeforeMute = device.MasterVolume; device.MasterVolume = 0; }
+            else device.MasterVolume = volumeBeforeMute;
+        }
+        var game = gameScript!;
+        if (input.KeyWentDown(Key.Escape) && CloseTopPanel(game)) return;
+        bool pageShown = game.comicOpen && game.pageIndex >= 1 && game.pageIndex <= game.numPages;
+        if ((input.KeyWentDown(Key.Space) || input.KeyWentDown(Key.Escape)) && pageShown && !game.popupOpen && !game.goingBackToMainMenu)
+            pauseButton?.Button?.Click();
+    }
+
+    bool CloseTopPanel(GameScript game)
+    {
+        if (TopPopup(game) is { } popup)
+        {
+            popup.CloseButtonPressed();
+            return true;
+        }
+        if (game.instructions is { ActiveInHierarchy: true } instructions && instructions.GetBehaviour<PopupScript>() is { gameScript: not null } panel)
+        {
+            panel.InstructionsCloseButtonPressed();
+            return true;
+        }
+        if (FindBehaviour<MoreGamesScript>() is { SceneObject.ActiveInHierarchy: true } moreGames)
+        {
+            moreGames.CloseMoreGames();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The popup drawn last over the page, once it has started (and so holds the pause).</summary>
+    static PopupScript? TopPopup(GameScript game)
+    {
+        var children = game.popupPlaceholder?.Children ?? [];
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var popup = children[i];
+            if (popup.IsMarkedForDestruction || !popup.ActiveInHierarchy) continue;
+            if (popup.GetBehaviour<PopupScript>() is { gameScript: not null } script) return script;
+        }
+        return null;
+    }
+}
