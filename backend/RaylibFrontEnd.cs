@@ -48,16 +48,19 @@ public sealed class RaylibFrontEnd : IFrontEnd
     {
         frontEnd = null;
         if (windowOpen) { error = "a window is already open"; return false; }
-        if (!DisplayProbe.CanOpenWindow(out error)) return false;
-        try { NativeLog.Route(); }
-        catch (DllNotFoundException e) { error = $"the Raylib native library could not be loaded ({FirstLine(e.Message)})"; return false; }
+        if (!DisplayProbe.CanOpenWindow(out error, out var display)) return false;
+        using (display)
+        {
+            try { NativeLog.Route(); }
+            catch (DllNotFoundException e) { error = $"the Raylib native library could not be loaded ({FirstLine(e.Message)})"; return false; }
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        var (width, height) = (options.Width ?? 630, options.Height ?? 962);
-        InitWindow(width, height, options.Title);
-        if (!IsWindowReady()) { error = "the window could not be created"; return false; }
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            var (width, height) = (options.Width ?? 630, options.Height ?? 962);
+            InitWindow(width, height, options.Title);
+            if (!IsWindowReady()) { error = "the window could not be created"; return false; }
+        }
         windowOpen = true;
 
         SetExitKey(KeyboardKey.Null);

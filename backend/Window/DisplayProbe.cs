@@ -7,14 +7,19 @@ namespace Mirthen.Backend.Raylib.Window;
 /// crashes inside the native library, so a missing X display, or one without OpenGL, is caught here and told
 /// in one line instead.
 /// </summary>
+/// <remarks>An X server started without <c>-noreset</c> (as <c>xvfb-run</c> starts one) resets when its last
+/// client disconnects, and a client connecting during the reset is refused. Closing the probe's connection
+/// before Raylib connects would make the probe that last client, so a successful check hands its connection
+/// over, to be closed once the window is up.</remarks>
 internal static unsafe class DisplayProbe
 {
-    public static bool CanOpenWindow(out string reason) =>
-        CanOpenWindow(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out reason);
+    public static bool CanOpenWindow(out string reason, out DisplayHold? hold) =>
+        CanOpenWindow(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out reason, out hold);
 
     /// <summary>The check for a given DISPLAY (and WAYLAND_DISPLAY, only to word the reason).</summary>
-    public static bool CanOpenWindow(string? display, string? waylandDisplay, out string reason)
+    public static bool CanOpenWindow(string? display, string? waylandDisplay, out string reason, out DisplayHold? hold)
     {
+        hold = null;
         if (!OperatingSystem.IsLinux()) { reason = ""; return true; }
         if (string.IsNullOrEmpty(display))
         {
@@ -28,27 +33,35 @@ internal static unsafe class DisplayProbe
             reason = "no display found (the X11 client library libX11.so.6 is not installed)";
             return false;
         }
-        try { return CheckServer(x11, display, out reason) && CheckOpenGl(out reason); }
-        finally { NativeLibrary.Free(x11); }
+        if (!CheckOpenGl(out reason)) { NativeLibrary.Free(x11); return false; }
+        var connection = Connect(x11, display, out reason);
+        if (connection == 0) { NativeLibrary.Free(x11); return false; }
+        hold = new DisplayHold(x11, connection);
+        return true;
     }
 
-    static bool CheckServer(nint x11, string display, out string reason)
+    /// <summary>An open connection to the display that has GLX, or 0 with the reason.</summary>
+    static nint Connect(nint x11, string display, out string reason)
     {
         var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var query = (delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
-        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         nint connection;
         fixed (byte* name = NullTerminated(display)) connection = open(name);
         if (connection == 0)
         {
             reason = $"no display found (cannot connect to the X display {display})";
-            return false;
+            return 0;
         }
         int opcode, firstEvent, firstError, hasGlx;
         fixed (byte* glx = NullTerminated("GLX")) hasGlx = query(connection, glx, &opcode, &firstEvent, &firstError);
-        close(connection);
-        reason = hasGlx != 0 ? "" : $"the X display {display} has no OpenGL support (no GLX extension)";
-        return hasGlx != 0;
+        if (hasGlx == 0)
+        {
+            new DisplayHold(x11, connection).Dispose();
+            reason = $"the X display {display} has no OpenGL support (no GLX extension)";
+            return 0;
+        }
+        reason = "";
+        return connection;
     }
 
     static bool CheckOpenGl(out string reason)
@@ -64,4 +77,19 @@ internal static unsafe class DisplayProbe
     }
 
     static byte[] NullTerminated(string s) => System.Text.Encoding.UTF8.GetBytes(s + "\0");
+}
+
+/// <summary>The probe's connection to the X display, kept open until the window has its own.</summary>
+internal sealed unsafe class DisplayHold(nint x11, nint connection) : IDisposable
+{
+    bool closed;
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        close(connection);
+        NativeLibrary.Free(x11);
+    }
 }

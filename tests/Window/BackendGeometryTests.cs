@@ -73,7 +73,8 @@ public class BackendGeometryTests
     [InlineData(":4242", null, ":4242")]
     public void WithoutAUsableDisplayTheProbeSaysWhyInOneLine(string? display, string? wayland, string mentioned)
     {
-        Assert.False(DisplayProbe.CanOpenWindow(display, wayland, out var reason));
+        Assert.False(DisplayProbe.CanOpenWindow(display, wayland, out var reason, out var hold));
+        Assert.Null(hold);
         Assert.Contains(mentioned, reason);
         Assert.DoesNotContain('\n', reason);
     }
