@@ -1,3 +1,4 @@
+using Mirthen.Backend.Raylib.Drawing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,12 +17,13 @@ internal sealed class FontSet : IDisposable
     public FontSet()
     {
         var codepoints = Codepoints();
-        Regular = Load(FontLocator.Find(bold: false), codepoints);
-        Bold = Load(FontLocator.Find(bold: true), codepoints, fallback: Regular);
+        var regular = Load(FontLocator.Find(bold: false), codepoints);
+        Regular = new FontFace(regular);
+        Bold = new FontFace(Load(FontLocator.Find(bold: true), codepoints, fallback: regular));
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    public FontFace Regular { get; }
+    public FontFace Bold { get; }
     /// <summary>True when no TrueType font was found and the built-in font stands in.</summary>
     public bool UsesBuiltIn { get; private set; }
 

@@ -17,7 +17,7 @@ public sealed class WindowFixture : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("mirthen-window-").FullName;
         if (!DisplayFactAttribute.HasDisplay) return;
-        var options = new FrontEndOptions { Width = 700, Height = 700, Audio = false, VSync = false };
+        var options = new FrontEndOptions { Width = 700, Height = 700, Audio = false, VSync = false, Paced = false };
         if (!RaylibFrontEnd.TryCreate(options, out var frontEnd, out var error))
             throw new InvalidOperationException($"DISPLAY is set but no window opens: {error}");
         FrontEnd = frontEnd;
