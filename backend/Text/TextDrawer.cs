@@ -27,7 +27,7 @@ internal sealed class TextDrawer
         float fontPx = label.Size * pixelsPerUnit;
         if (fontPx < 1) return;
 
-        var face = label.Bold ? fonts.Bold : fonts.Regular;
+        var face = fonts.Face(label.Bold, fontPx);
         var font = face.Font;
         // A rectangle with no width gives the text no measure to wrap to, so it stays on its lines.
         var layout = LayoutFor(label, font, fontPx, rect.Width >= 1 ? rect.Width : float.PositiveInfinity);
