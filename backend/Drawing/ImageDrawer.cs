@@ -40,6 +40,15 @@ internal sealed class ImageDrawer
         }
     }
 
+    /// <summary>Before recording: starts decoding the picture in the background if it has no pixels yet.</summary>
+    public void Request(UiImage image, PixelRect rect, Vector2 pivot)
+    {
+        if (!image.Enabled || rect.IsEmpty || image.Picture is not { } sprite) return;
+        if (Tint.From(image.Colour, 1).A == 0) return;
+        var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
+        pictures.RequestSoon(sprite.Texture, ShownScale(sprite, dest));
+    }
+
     /// <summary>For an image on screen but faded out by its groups: its picture stays ready to fade in.</summary>
     public void KeepInView(UiImage image, PixelRect rect, Vector2 pivot)
     {

@@ -28,6 +28,10 @@ internal sealed class SceneRenderer
         SceneWalk.Visit(graph, placed);
         FindScrollbars();
         var layout = PixelRect.LayoutArea(viewport);
+        // Pictures not decoded yet (a page turned before its pictures were decoded ahead) are all started on the
+        // decoder threads first, so the frame waits for them side by side rather than one after another.
+        foreach (var p in placed)
+            if (p.GroupAlpha > 0 && p.Object.Image is { } wanted) images.Request(wanted, PixelRect.FromScene(p.Min, p.Size, viewport), p.Object.Rect.Pivot);
         foreach (var p in placed)
         {
             var o = p.Object;

@@ -9,7 +9,7 @@ namespace Mirthen.Backend.Raylib.Pictures;
 /// </summary>
 internal sealed class DecodeWorkers : IDisposable
 {
-    readonly BlockingCollection<PictureState> queue = new();
+    readonly BlockingCollection<PictureState> urgent = new(), ahead = new();
     readonly Thread[] threads;
 
     public DecodeWorkers(Action<PictureState> decode)
@@ -20,23 +20,37 @@ internal sealed class DecodeWorkers : IDisposable
         {
             threads[i] = new Thread(() =>
             {
-                foreach (var state in queue.GetConsumingEnumerable()) decode(state);
+                var queues = new[] { urgent, ahead };
+                // The urgent queue is taken from first: pictures a frame is waiting for go before those decoded ahead.
+                try
+                {
+                    while (true)
+                    {
+                        BlockingCollection<PictureState>.TakeFromAny(queues, out var state);
+                        decode(state!);
+                    }
+                }
+                catch (ArgumentException) { }
+                catch (InvalidOperationException) { }
             })
             { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = $"picture decoder {i + 1}" };
             threads[i].Start();
         }
     }
 
-    public void Add(PictureState state)
+    public void Add(PictureState state, bool isUrgent)
     {
+        var queue = isUrgent ? urgent : ahead;
         if (!queue.IsAddingCompleted) queue.Add(state);
     }
 
     /// <summary>Stops taking work and waits for the decodes under way.</summary>
     public void Dispose()
     {
-        queue.CompleteAdding();
+        urgent.CompleteAdding();
+        ahead.CompleteAdding();
         foreach (var t in threads) t.Join();
-        queue.Dispose();
+        urgent.Dispose();
+        ahead.Dispose();
     }
 }

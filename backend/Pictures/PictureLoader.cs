@@ -166,6 +166,22 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
         finally { Monitor.Exit(state); }
     }
 
+    /// <summary>A picture about to be drawn this frame: when it has nothing decoded or uploaded, its decode starts on
+    /// a decoder thread now (drawing then waits for it, or decodes it itself if no thread has got to it). Main thread.</summary>
+    internal void RequestSoon(Texture texture, float scale)
+    {
+        var state = StateOf(texture);
+        if (state.HasUpload || texture.EncodedBytes is null && texture.SourcePath is null) return;
+        if (!Monitor.TryEnter(state)) return;
+        try
+        {
+            if (state.HasDecoded(texture.Version) || state.FailedVersion == texture.Version) return;
+            RaiseTarget(state, Quantize(scale));
+            QueueLocked(state, urgent: true);
+        }
+        finally { Monitor.Exit(state); }
+    }
+
     static FoundPicture Found(PictureState state) => new(PictureLookup.Ready, state.Uploaded, state.UploadSerial);
 
     /// <summary>Once per frame, after drawing: uploads a kept texture ahead of time and touches it off screen,
@@ -295,12 +311,16 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
         return true;
     }
 
-    void QueueLocked(PictureState state)
+    /// <summary>Queues a decode at the state's target scale; an urgent one (to be drawn this frame) goes before the
+    /// decodes ahead.</summary>
+    void QueueLocked(PictureState state, bool urgent = false)
     {
-        if (state.IsReady(state.Owner.Version, state.TargetScale) || state.BackgroundQueued) return;
+        if (state.IsReady(state.Owner.Version, state.TargetScale)) return;
+        if (urgent) state.QueuedForKept = false;
+        if (state.BackgroundQueued && !urgent) return;
+        if (!state.BackgroundQueued) state.QueuedForKept = state.Owner.Kept && !urgent;
         state.BackgroundQueued = true;
-        state.QueuedForKept = state.Owner.Kept;
-        workers.Add(state);
+        workers.Add(state, urgent);
     }
 
     void DecodeQueued(PictureState state)
