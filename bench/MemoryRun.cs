@@ -67,9 +67,7 @@ public static class MemoryRun
                 undersizedBefore = undersized;
             }
         };
-        host.Run(() => RaylibFrontEnd.TryCreate(new FrontEndOptions { Audio = false, Paced = false }, out frontEnd, out var error)
-            ? frontEnd
-            : throw new InvalidOperationException(error));
+        host.Run(() => frontEnd = BenchWindow.Open(new FrontEndOptions { Audio = false, Paced = false }));
         File.Delete(script);
 
         Console.WriteLine($"whole play-throughs in one window (630 x 962, fixed step, unpaced), {playPeaks.Count} of them:");

@@ -44,9 +44,7 @@ public static class PageTurnRun
             if (game.pageIndex == 1 && arrivals == levels.Count && arrivals > 0) levels[^1] = now;
             lastPage = game.pageIndex;
         };
-        host.Run(() => RaylibFrontEnd.TryCreate(new FrontEndOptions { Audio = false }, out var frontEnd, out var error)
-            ? frontEnd
-            : throw new InvalidOperationException(error));
+        host.Run(() => BenchWindow.Open(new FrontEndOptions { Audio = false }));
         File.Delete(script);
 
         Console.WriteLine($"a page turn every {TurnSeconds} s, page 1 to {LastPage} and back, {Sweeps} sweeps (real time, default window):");

@@ -97,9 +97,7 @@ public static class RealTimeRun
             if (paused.Open && now - pausedSince >= PausedTo) paused.End(f, now);
             if (runtime.Clock.FrameCount % 30 == 0) peak = Math.Max(peak, Measure.WorkingSet());
         };
-        host.Run(() => RaylibFrontEnd.TryCreate(new FrontEndOptions { Audio = false }, out frontEnd, out var error)
-            ? frontEnd
-            : throw new InvalidOperationException(error));
+        host.Run(() => frontEnd = BenchWindow.Open(new FrontEndOptions { Audio = false }));
         File.Delete(script);
 
         Console.WriteLine("real time, paced to the display, default window, no sound device:");

@@ -22,7 +22,7 @@ public static class StartupRun
         host.Run(() =>
         {
             factoryStart = Since();
-            if (!RaylibFrontEnd.TryCreate(new FrontEndOptions(), out frontEnd, out var error)) throw new InvalidOperationException(error);
+            frontEnd = BenchWindow.Open(new FrontEndOptions());
             factoryEnd = Since();
             return frontEnd;
         });

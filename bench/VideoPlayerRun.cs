@@ -87,9 +87,7 @@ public static class VideoPlayerRun
         };
         try
         {
-            host.Run(() => RaylibFrontEnd.TryCreate(new FrontEndOptions { Audio = false, Paced = false }, out frontEnd, out var error)
-                ? frontEnd
-                : throw new InvalidOperationException(error), TextWriter.Null);
+            host.Run(() => frontEnd = BenchWindow.Open(new FrontEndOptions { Audio = false, Paced = false }), TextWriter.Null);
         }
         finally
         {

@@ -19,7 +19,7 @@ public class FrameAndPictureTests
     public FrameAndPictureTests(WindowFixture window)
     {
         this.window = window;
-        runtime = DisplayFactAttribute.HasDisplay ? new Runtime(new RuntimeParts { Pictures = window.FrontEnd.Pictures }) : new Runtime();
+        runtime = window.NewRuntime();
     }
 
     [DisplayFact]

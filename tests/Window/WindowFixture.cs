@@ -24,6 +24,9 @@ public sealed class WindowFixture : IDisposable
     }
 
     public RaylibFrontEnd FrontEnd { get; } = null!;
+
+    /// <summary>A runtime of its own for a test, drawing through the window's picture loader.</summary>
+    public Runtime NewRuntime() => DisplayFactAttribute.HasDisplay ? new Runtime(new RuntimeParts { Pictures = FrontEnd.Pictures }) : new Runtime();
     public string Folder { get; }
 
     public void RunFrames(Runtime runtime, int count)

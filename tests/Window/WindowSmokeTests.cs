@@ -23,7 +23,7 @@ public class WindowSmokeTests
     public WindowSmokeTests(WindowFixture window)
     {
         this.window = window;
-        runtime = DisplayFactAttribute.HasDisplay ? new Runtime(new RuntimeParts { Pictures = window.FrontEnd.Pictures }) : new Runtime();
+        runtime = window.NewRuntime();
     }
 
     [DisplayFact]
