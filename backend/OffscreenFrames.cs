@@ -51,5 +51,9 @@ public sealed class OffscreenFrames : IDisposable
         finally { UnloadImage(image); }
     }
 
-    public void Dispose() => UnloadRenderTexture(target);
+    /// <summary>Releases the target; nothing to do once the window (and its graphics context) has closed.</summary>
+    public void Dispose()
+    {
+        if (IsWindowReady()) UnloadRenderTexture(target);
+    }
 }

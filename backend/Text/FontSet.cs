@@ -13,7 +13,8 @@ namespace Mirthen.Backend.Raylib.Text;
 internal sealed class FontSet : IDisposable
 {
     const float LadderStep = 1.12f;
-    const int SmallestSize = 6, LargestSize = 400;
+    /// <summary>Larger labels are drawn scaled up from this size: an atlas above it takes tens of megabytes.</summary>
+    const int SmallestSize = 6, LargestSize = 160;
     /// <summary>Empty texels around each glyph of an atlas, so scaling a glyph down never blends in its neighbour.</summary>
     const int GlyphPadding = 2;
 
