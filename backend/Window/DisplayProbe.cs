@@ -37,7 +37,37 @@ internal static unsafe class DisplayProbe
         var connection = Connect(x11, display, out reason);
         if (connection == 0) { NativeLibrary.Free(x11); return false; }
         hold = new DisplayHold(x11, connection);
+        if (!HasWindowConfig(x11, connection))
+        {
+            hold.Dispose();
+            hold = null;
+            reason = $"the X display {display} offers no double-buffered 24-bit OpenGL configuration for a window";
+            return false;
+        }
         return true;
+    }
+
+    /// <summary>Whether the display offers a framebuffer configuration of the kind the window library asks for:
+    /// without one, creating the window fails inside the native code.</summary>
+    static bool HasWindowConfig(nint x11, nint connection)
+    {
+        // The library stays loaded: asking it about a connection hooks it into that connection's closing.
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return false;
+        if (!NativeLibrary.TryGetExport(gl, "glXChooseFBConfig", out var chooseExport)) return true;
+        var choose = (delegate* unmanaged[Cdecl]<nint, int, int*, int*, nint>)chooseExport;
+        var defaultScreen = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        var free = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XFree");
+        const int DrawableType = 0x8010, WindowBit = 1, RenderType = 0x8011, RgbaBit = 1, DoubleBuffer = 5,
+            RedSize = 8, GreenSize = 9, BlueSize = 10, DepthSize = 12;
+        int* attributes = stackalloc int[]
+        {
+            DrawableType, WindowBit, RenderType, RgbaBit, DoubleBuffer, 1,
+            RedSize, 8, GreenSize, 8, BlueSize, 8, DepthSize, 16, 0,
+        };
+        int count = 0;
+        var configs = choose(connection, defaultScreen(connection), attributes, &count);
+        if (configs != 0) free(configs);
+        return configs != 0 && count > 0;
     }
 
     /// <summary>An open connection to the display that has GLX, or 0 with the reason.</summary>
