@@ -175,7 +175,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         }
         LastFrameDrawn = draw;
         long presented = Stopwatch.GetTimestamp();
-        pictures.AfterFrame();
+        pictures.AfterFrame(draw);
         long done = Stopwatch.GetTimestamp();
         LastDrawTimes = (Ms(start, rendered), Ms(rendered, presented), Ms(presented, done));
         LastFrameWorkMs = Ms(frameStart, done);

@@ -28,6 +28,8 @@ internal readonly record struct FoundPicture(PictureLookup State, Texture2D Text
 public sealed class PictureLoader : IPictureLoader, IDisposable
 {
     const int UploadsAheadPerFrame = 1;
+    /// <summary>While a fade draws every frame, uploads ahead wait this many frames for one that is not drawn.</summary>
+    const int DrawnFramesBeforeUploading = 6;
     const int SweepChecksPerFrame = 8;
     /// <summary>How long a texture nobody shows stays uploaded, so a quick return to it costs nothing.</summary>
     const long ShownGraceMs = 1000;
@@ -46,6 +48,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
     RenderTexture2D warmUpTarget;
     long uploadSerial;
     int sweepCursor;
+    int drawnInARow;
     int drawStalls;
     int remakes;
     int undersizedDraws;
@@ -185,15 +188,17 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
     static FoundPicture Found(PictureState state) => new(PictureLookup.Ready, state.Uploaded, state.UploadSerial);
 
     /// <summary>Once per frame, after drawing: uploads a kept texture ahead of time and touches it off screen,
-    /// releases a few that nothing shows any more, and gives freed memory back to the system.</summary>
-    internal void AfterFrame()
+    /// releases a few that nothing shows any more, and gives freed memory back to the system. Uploads ahead go in
+    /// frames that were not drawn, which have the time to spare, unless every frame is being drawn.</summary>
+    internal void AfterFrame(bool frameDrawn)
     {
         while (prepared.TryDequeue(out var state))
         {
             if (!state.Listed) { state.Listed = true; listed.Add(state); }
             uploadCandidates.Enqueue(state);
         }
-        UploadAhead();
+        drawnInARow = frameDrawn ? drawnInARow + 1 : 0;
+        if (!frameDrawn || drawnInARow >= DrawnFramesBeforeUploading) UploadAhead();
         WarmUpUploadedAhead();
         Sweep();
         UploadsLastFrame = uploadsThisFrame;
