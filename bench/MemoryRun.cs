@@ -17,11 +17,7 @@ public static class MemoryRun
     {
         var script = Path.Combine(Path.GetTempPath(), $"mirthen-bench-memory-{Environment.ProcessId}.txt");
         var lines = new List<string> { "menu+0.2 click OpenComicButton", "instructions+0.2 click InstructionsCloseButton" };
-        // Back at the menu after the credits, the rating dialog asks; "Later" lets it ask again next time.
-        for (int i = 1; i < plays; i++) lines.AddRange(["menu+0.3 click RatingLaterButton", "+0.3 click OpenComicButton", "instructions+0.2 click InstructionsCloseButton"]);
-        lines.Add("menu+0.3 click RatingLaterButton");
-        lines.Add(Stretch.ScriptLines("+0.3").TrimEnd());
-        lines.Add("page10+0 quit");
+        for (int i = 1; i < plays; i++) lines.AddRange(["menu+0.5 click OpenComicButton", "instructions+0.2 click InstructionsCloseButton"]);
         File.WriteAllText(script, string.Join('\n', lines) + "\n");
 
         var host = new ReaderHost(new ReaderOptions { ContentDir = content, InputFile = script, FixedStep = true, Fps = 60 });
@@ -31,11 +27,16 @@ public static class MemoryRun
         long playPeak = 0, fullScreenPeak = 0;
         bool wasOpen = false, fullScreen = false;
         int undersizedBefore = 0, run = 0, longestRun = 0, frames = 0;
-        int monitorWidth = 0, monitorHeight = 0;
+        int monitorWidth = 0, monitorHeight = 0, fullScreenFrame = -1;
+        var blurredSince = new System.Diagnostics.Stopwatch();
+        double longestBlurMs = 0;
         host.FrameEnded += runtime =>
         {
             var game = runtime.Graph.FindBehaviour<GameScript>();
             if (game is null) return;
+            // Back at the menu after the credits, the rating dialog asks; "Later" lets it ask again next time.
+            if (runtime.Graph.FindBehaviour<RatingPromptScript>() is { } rating && rating.SceneObject.ActiveInHierarchy && !rating.SceneObject.IsMarkedForDestruction)
+                rating.LaterPressed();
             if (++frames % 30 == 0)
             {
                 long now = Measure.WorkingSet();
@@ -47,32 +48,48 @@ public static class MemoryRun
             {
                 playPeaks.Add(playPeak);
                 playEnds.Add(Measure.WorkingSet());
+                Console.WriteLine($"  play-through {playPeaks.Count}: peak working set {Measure.MiB(playPeak)} MiB, at its end {Measure.MiB(playEnds[^1])} MiB");
                 playPeak = 0;
             }
             wasOpen = game.comicOpen;
-            if (game.comicOpen && playPeaks.Count == plays && !fullScreen)
+            if (playPeaks.Count < plays) return;
+            if (!fullScreen)
             {
+                // Back at the menu after the last play-through: full screen, then pages 8-10 (opened directly:
+                // scripted clicks right after a resize land where the buttons were).
                 fullScreen = true;
                 int monitor = Raylib.GetCurrentMonitor();
                 (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
                 Raylib.SetWindowSize(monitorWidth, monitorHeight);
                 Raylib.SetWindowPosition(0, 0);
                 undersizedBefore = frontEnd!.PictureLoader.UndersizedDraws;
+                fullScreenFrame = frames;
             }
-            if (fullScreen)
+            if (frames == fullScreenFrame + 10) game.OpenComic();
+            if (frames == fullScreenFrame + 11)
             {
-                int undersized = frontEnd!.PictureLoader.UndersizedDraws;
-                run = undersized > undersizedBefore ? run + 1 : 0;
-                longestRun = Math.Max(longestRun, run);
-                undersizedBefore = undersized;
+                game.instructions!.SetActive(false);
+                game.TogglePopup(false);
+                game.CloseInstructions();
+                game.pageIndex = Stretch.Ranges[0].First;
+                game.LoadPage(Stretch.Ranges[0].First, true);
             }
+            if (game.comicOpen && game.pageIndex > Stretch.Ranges[0].Last) runtime.App.Quit();
+            int undersized = frontEnd!.PictureLoader.UndersizedDraws;
+            if (undersized > undersizedBefore)
+            {
+                if (run++ == 0) blurredSince.Restart();
+                longestRun = Math.Max(longestRun, run);
+                longestBlurMs = Math.Max(longestBlurMs, blurredSince.Elapsed.TotalMilliseconds + frontEnd.LastFrameWorkMs);
+            }
+            else run = 0;
+            undersizedBefore = undersized;
         };
+        Console.WriteLine("whole play-throughs in one window (630 x 962, fixed step, unpaced), one after another:");
         host.Run(() => frontEnd = BenchWindow.Open(new FrontEndOptions { Audio = false, Paced = false }));
         File.Delete(script);
 
-        Console.WriteLine($"whole play-throughs in one window (630 x 962, fixed step, unpaced), {playPeaks.Count} of them:");
-        for (int i = 0; i < playPeaks.Count; i++)
-            Console.WriteLine($"  play-through {i + 1}: peak working set {Measure.MiB(playPeaks[i])} MiB, at its end {Measure.MiB(playEnds[i])} MiB");
+        Console.WriteLine($"whole play-throughs in one window (630 x 962, fixed step, unpaced): {playPeaks.Count}");
         if (playPeaks.Count > 0)
         {
             WindowBench.Figure("memory.peak", playPeaks.Max() / (1024.0 * 1024));
@@ -80,7 +97,7 @@ public static class MemoryRun
         }
         Console.WriteLine($"full screen ({monitorWidth} x {monitorHeight}), pages 8-10: peak working set {Measure.MiB(fullScreenPeak)} MiB; "
             + $"pictures made again at the new size {frontEnd!.PictureLoader.Remakes}; "
-            + $"longest stretch of frames drawing a picture from smaller pixels {longestRun}");
+            + $"pictures drawn from smaller pixels than shown for at most {longestRun} frames in a row ({longestBlurMs:F0} ms)");
         Console.WriteLine($"frames drawn {frontEnd.FramesDrawn}, not drawn (unchanged) {frontEnd.FramesSkipped}");
     }
 }

@@ -121,7 +121,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
             try
             {
                 if (state.HasDecoded(version) && state.DecodedScale > state.UploadedScale) UploadLocked(state);
-                else if (RaiseTarget(state, wanted)) { remakes++; QueueLocked(state); }
+                else if (RaiseTarget(state, wanted)) { remakes++; QueueLocked(state, urgent: true); }
                 return Found(state);
             }
             finally { Monitor.Exit(state); }
@@ -145,7 +145,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
             if (state.HasDecoded(version))
             {
                 UploadLocked(state);
-                if (state.UploadedScale < wanted && RaiseTarget(state, wanted)) QueueLocked(state);
+                if (state.UploadedScale < wanted && RaiseTarget(state, wanted)) QueueLocked(state, urgent: true);
             }
             if (state.FailedVersion == version) return new FoundPicture(PictureLookup.Failed);
             return state.HasUpload ? Found(state) : new FoundPicture(PictureLookup.NoPixels);
