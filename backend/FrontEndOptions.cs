@@ -10,6 +10,8 @@ public sealed record FrontEndOptions
     /// <summary>Open the sound device (false: the players run on their clocks).</summary>
     public bool Audio { get; init; } = true;
     public bool VSync { get; init; } = true;
-    /// <summary>Frames per second to hold to when vertical sync does not; 0: as fast as the display allows.</summary>
+    /// <summary>Frames per second the loop is paced at; 0: the display's refresh rate (60 when it is not known).</summary>
     public int TargetFps { get; init; }
+    /// <summary>False: no pacing at all, every frame as soon as the last is done (benchmarks).</summary>
+    public bool Paced { get; init; } = true;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Mirthen.Backend.Raylib.Audio;
 using Mirthen.Backend.Raylib.Drawing;
@@ -16,30 +17,49 @@ using static Raylib_cs.Raylib;
 namespace Mirthen.Backend.Raylib;
 
 /// <summary>The reader's window: the design layout letterboxed in a resizable window (F11 for full screen), drawn
-/// with Raylib, with the mouse and keyboard as input and the sound card as the audio device.</summary>
+/// with Raylib, with the mouse and keyboard as input and the sound card as the audio device. A frame whose
+/// drawing would give the pixels already on screen is not drawn again, and the loop is paced to the display.</summary>
 public sealed class RaylibFrontEnd : IFrontEnd
 {
     /// <summary>Raylib keeps one window per process.</summary>
     static bool windowOpen;
+    /// <summary>A window system may lose what a window showed (another window passing over it, without a
+    /// compositor) without telling Raylib; a still frame is drawn again this often.</summary>
+    const long RefreshMs = 1000;
+    const int AssumedRefreshRate = 60;
 
     readonly PictureLoader pictures = new();
     readonly FontSet fonts;
     readonly SceneRenderer renderer;
     readonly InputReader input = new();
     readonly RaylibAudioDevice? audio;
-    SceneGraph? lastGraph;
-    Viewport? lastViewport;
+    readonly FramePacer pacer;
+    DrawList recorded = new(), onScreen = new();
+    bool onScreenValid;
+    bool focused, minimised;
+    long lastDrawnMs;
+    long frameStart;
+    double realDelta = 1.0 / AssumedRefreshRate;
     bool disposed;
 
-    RaylibFrontEnd(FrontEndOptions options)
+    RaylibFrontEnd(FrontEndOptions options, StartupSteps steps)
     {
+        var watch = Stopwatch.StartNew();
         fonts = new FontSet();
+        steps.FontsMs = watch.Elapsed.TotalMilliseconds;
         renderer = new SceneRenderer(pictures, fonts);
         if (options.Audio)
         {
+            watch.Restart();
             audio = RaylibAudioDevice.TryOpen(out var note);
+            steps.AudioMs = watch.Elapsed.TotalMilliseconds;
             if (note != null) Console.Error.WriteLine($"mirthen: {note}");
         }
+        int rate = options.TargetFps > 0 ? options.TargetFps : GetMonitorRefreshRate(GetCurrentMonitor());
+        if (rate <= 0 || rate > 1000) rate = AssumedRefreshRate;
+        pacer = new FramePacer(options.Paced ? rate : 0);
+        focused = IsWindowFocused();
+        StartupSteps = steps;
     }
 
     /// <summary>Opens the window, or returns false with a one-line reason (no display, no OpenGL, ...) without
@@ -48,28 +68,37 @@ public sealed class RaylibFrontEnd : IFrontEnd
     {
         frontEnd = null;
         if (windowOpen) { error = "a window is already open"; return false; }
-        if (!DisplayProbe.CanOpenWindow(out error)) return false;
-        try { NativeLog.Route(); }
-        catch (DllNotFoundException e) { error = $"the Raylib native library could not be loaded ({FirstLine(e.Message)})"; return false; }
+        var watch = Stopwatch.StartNew();
+        if (!DisplayProbe.CanOpenWindow(out error, out var display)) return false;
+        using (display)
+        {
+            try { NativeLog.Route(); }
+            catch (DllNotFoundException e) { error = $"the Raylib native library could not be loaded ({FirstLine(e.Message)})"; return false; }
+            MemoryReturn.Apply();
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        var (width, height) = (options.Width ?? 630, options.Height ?? 962);
-        InitWindow(width, height, options.Title);
-        if (!IsWindowReady()) { error = "the window could not be created"; return false; }
+            // No multisampling: everything drawn is an upright rectangle, and it would double the cost of a frame.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            var (width, height) = (options.Width ?? 630, options.Height ?? 962);
+            InitWindow(width, height, options.Title);
+            if (!IsWindowReady()) { error = "the window could not be created"; return false; }
+        }
         windowOpen = true;
 
         SetExitKey(KeyboardKey.Null);
         if (options.Width is null || options.Height is null) FitToScreen();
         SetWindowMinSize(160, 240);
-        if (options.TargetFps > 0) SetTargetFPS(options.TargetFps);
         ClearWindowState(ConfigFlags.HiddenWindow);
+        var steps = new StartupSteps { WindowMs = watch.Elapsed.TotalMilliseconds };
 
-        frontEnd = new RaylibFrontEnd(options);
+        frontEnd = new RaylibFrontEnd(options, steps);
+        frontEnd.pictures.DisplayScale = LayoutScale(GetScreenWidth(), GetScreenHeight());
         error = "";
         return true;
     }
+
+    static float LayoutScale(int width, int height) => MathF.Min(width / DesignLayout.Width, height / DesignLayout.Height);
 
     static void FitToScreen()
     {
@@ -89,45 +118,95 @@ public sealed class RaylibFrontEnd : IFrontEnd
     public IPictureLoader Pictures => pictures;
     /// <summary>The picture loader with its counters, for measurements.</summary>
     public PictureLoader PictureLoader => pictures;
-    public double RealDelta => GetFrameTime();
+    public double RealDelta => realDelta;
+    /// <summary>How long opening the window, the fonts and the sound device took.</summary>
+    public StartupSteps StartupSteps { get; }
+    /// <summary>Frames drawn and presented, and frames whose drawing was skipped because nothing visible changed.</summary>
+    public long FramesDrawn { get; private set; }
+    public long FramesSkipped { get; private set; }
+    /// <summary>Milliseconds from the start of the last frame (<see cref="PollInput"/>) to the end of its drawing, before
+    /// the wait for the next frame: the work the frame took.</summary>
+    public double LastFrameWorkMs { get; private set; }
+    /// <summary>Whether the last <see cref="Draw"/> drew and presented the frame.</summary>
+    public bool LastFrameDrawn { get; private set; }
 
     public void PollInput(InputState state, Viewport viewport)
     {
-        // Raylib handles the window's events at the end of each drawn frame; here they are read.
+        long now = Stopwatch.GetTimestamp();
+        if (frameStart != 0) realDelta = (now - frameStart) / (double)Stopwatch.Frequency;
+        frameStart = now;
+        // The window's events were handled at the end of the previous frame; here they are read.
         if (WindowShouldClose()) CloseRequested = true;
         input.Read(state);
         if (state.KeyWentDown(Key.F11)) ToggleBorderlessWindowed();
         viewport.Resize(GetScreenWidth(), GetScreenHeight());
     }
 
-    /// <summary>Milliseconds the last <see cref="Draw"/> spent drawing the scene, presenting it, and on picture upkeep.</summary>
+    /// <summary>Milliseconds the last <see cref="Draw"/> spent recording the scene, drawing and presenting it, and on
+    /// picture upkeep (uploads ahead, releases).</summary>
     public (double Render, double Present, double Pictures) LastDrawTimes { get; private set; }
 
     public void Draw(SceneGraph graph, Viewport viewport)
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        BeginDrawing();
-        ClearBackground(Color.Black);
-        renderer.Render(graph, viewport);
-        pictures.WarmUpUploadedAhead();
-        long rendered = System.Diagnostics.Stopwatch.GetTimestamp();
-        EndDrawing();
-        long presented = System.Diagnostics.Stopwatch.GetTimestamp();
-        pictures.AfterFrame();
-        long done = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp();
+        pictures.DisplayScale = viewport.Scale;
+        renderer.Record(graph, viewport, recorded);
+        long rendered = Stopwatch.GetTimestamp();
+        bool draw = NeedsDrawing();
+        bool swapWaited = false;
+        if (draw)
+        {
+            BeginDrawing();
+            ClearBackground(Color.Black);
+            recorded.Execute();
+            long beforeSwap = Stopwatch.GetTimestamp();
+            EndDrawing();
+            swapWaited = pacer.Paces && Ms(beforeSwap, Stopwatch.GetTimestamp()) > pacer.IntervalMs / 3;
+            (recorded, onScreen) = (onScreen, recorded);
+            onScreenValid = true;
+            lastDrawnMs = Environment.TickCount64;
+            FramesDrawn++;
+        }
+        else
+        {
+            // The pixels on screen are this frame's already; only the window's events are handled.
+            PollInputEvents();
+            FramesSkipped++;
+        }
+        LastFrameDrawn = draw;
+        long presented = Stopwatch.GetTimestamp();
+        pictures.AfterFrame(draw);
+        long done = Stopwatch.GetTimestamp();
         LastDrawTimes = (Ms(start, rendered), Ms(rendered, presented), Ms(presented, done));
-        lastGraph = graph;
-        lastViewport = viewport;
+        LastFrameWorkMs = Ms(frameStart, done);
+        pacer.EndFrame(swapWaited);
     }
 
-    /// <summary>Saves the last drawn frame. Once presented, a frame's pixels are no longer reliably readable, so
-    /// the scene given to the last <see cref="Draw"/> is drawn once more, without presenting it, and read back.</summary>
+    /// <summary>The recorded frame differs from the one on screen, or the window changed in a way that may have
+    /// lost what it showed (resized, refocused, restored), or the still frame is due to be drawn again.</summary>
+    bool NeedsDrawing()
+    {
+        bool nowFocused = IsWindowFocused(), nowMinimised = IsWindowMinimized();
+        bool windowChanged = IsWindowResized() || nowFocused != focused || nowMinimised != minimised;
+        focused = nowFocused;
+        minimised = nowMinimised;
+        if (nowMinimised) return false;
+        if (windowChanged || !onScreenValid || !recorded.SameAs(onScreen)) return true;
+        return Environment.TickCount64 - lastDrawnMs >= RefreshMs;
+    }
+
+    /// <summary>Draws the scene into a picture of its own at the design layout's size, as a recording of the
+    /// reader's frames would show it.</summary>
+    public OffscreenFrames CreateOffscreenFrames() => new(renderer);
+
+    /// <summary>Saves the frame on screen. Once presented, a frame's pixels are no longer reliably readable, so the
+    /// frame's drawing is done once more, without presenting it, and read back.</summary>
     public void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
         ClearBackground(Color.Black);
-        if (lastGraph != null && lastViewport != null) renderer.Render(lastGraph, lastViewport);
+        if (onScreenValid) onScreen.Execute();
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try
@@ -148,7 +227,15 @@ public sealed class RaylibFrontEnd : IFrontEnd
         windowOpen = false;
     }
 
-    static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     static string FirstLine(string s) => s.Split('\n')[0].Trim();
+}
+
+/// <summary>Milliseconds each step of opening the window took.</summary>
+public sealed class StartupSteps
+{
+    public double WindowMs { get; init; }
+    public double FontsMs { get; set; }
+    public double AudioMs { get; set; }
 }

@@ -33,6 +33,7 @@ public sealed class Runtime
         Network = parts.Network ?? new HttpNetwork();
         Pictures = parts.Pictures ?? new NoPictureLoader();
         App = new AppServices(parts.UrlOpener ?? new RecordingUrlOpener());
+        AudioClock = new AudioDeviceClock(App);
         Graph = new SceneGraph(this);
         Scenes = new SceneLoader(this);
     }
@@ -43,6 +44,8 @@ public sealed class Runtime
     public InputState Input { get; } = new();
     public Viewport Viewport { get; } = new();
     public IAudioDevice? AudioDevice { get; }
+    /// <summary>Whether the sound device keeps real time; the players stop following it once it does not.</summary>
+    public AudioDeviceClock AudioClock { get; }
     public INetwork Network { get; }
     public IPictureLoader Pictures { get; }
     public AppServices App { get; }

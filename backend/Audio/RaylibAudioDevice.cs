@@ -11,6 +11,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     static readonly object Unplayable = new();
 
     readonly List<RaylibVoice> voices = new();
+    /// <summary>Voices let go of while heard: they fade out before they are unloaded.</summary>
+    readonly List<RaylibVoice> retiring = new();
     float masterVolume = 1;
     bool closed;
 
@@ -61,14 +63,31 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Update()
     {
         for (int i = 0; i < voices.Count; i++) voices[i].Update();
+        for (int i = retiring.Count - 1; i >= 0; i--)
+        {
+            var voice = retiring[i];
+            if (voice.FadedOut) voice.Unload();
+            else voice.Feed();
+        }
     }
 
-    internal void Forget(RaylibVoice voice) => voices.Remove(voice);
+    internal void Retire(RaylibVoice voice)
+    {
+        voices.Remove(voice);
+        retiring.Add(voice);
+    }
+
+    internal void Forget(RaylibVoice voice)
+    {
+        voices.Remove(voice);
+        retiring.Remove(voice);
+    }
 
     public void Dispose()
     {
         if (closed) return;
         foreach (var v in voices.ToArray()) v.Dispose();
+        foreach (var v in retiring.ToArray()) v.Unload();
         closed = true;
         CloseAudioDevice();
     }

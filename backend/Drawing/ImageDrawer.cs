@@ -1,29 +1,66 @@
 using System.Numerics;
 using Mirthen.Backend.Raylib.Pictures;
+using Mirthen.Platform.Pictures;
 using Mirthen.Platform.UI;
-using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Drawing;
 
-/// <summary>Draws an image: its picture's sprite region tinted by its colour, or a plain rectangle in its colour
-/// when it has no picture (or the picture cannot be shown).</summary>
+/// <summary>Records an image: its picture's sprite region tinted by its colour, or a plain rectangle in its colour
+/// when it has no picture (or the picture has no pixels yet). A picture that cannot be decoded draws nothing.</summary>
 internal sealed class ImageDrawer
 {
     readonly PictureLoader pictures;
 
     public ImageDrawer(PictureLoader pictures) => this.pictures = pictures;
 
-    public void Draw(UiImage image, PixelRect rect, float groupAlpha, Vector2 pivot)
+    public void Record(UiImage image, PixelRect rect, float groupAlpha, Vector2 pivot, DrawList list)
     {
         if (!image.Enabled || rect.IsEmpty) return;
         var tint = Tint.From(image.Colour, groupAlpha);
-        if (tint.A == 0) return;
-        if (image.Picture is { } sprite && pictures.Uploaded(sprite.Texture) is { } texture)
+        if (image.Picture is not { } sprite)
         {
-            var source = SpriteFit.Source(sprite, texture.Width, texture.Height, rect.FlipX, rect.FlipY);
-            var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
-            DrawTexturePro(texture, source, dest.ToRectangle(), Vector2.Zero, 0, tint);
+            if (tint.A > 0) list.Rectangle(rect.ToRectangle(), tint);
+            return;
         }
-        else DrawRectangleRec(rect.ToRectangle(), tint);
+        var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
+        float scale = ShownScale(sprite, dest);
+        // An image faded out is still on screen, about to fade in: its picture stays ready.
+        if (tint.A == 0) { pictures.KeepInView(sprite.Texture, scale); return; }
+        var found = pictures.Uploaded(sprite.Texture, scale);
+        switch (found.State)
+        {
+            case PictureLookup.Ready:
+                var texture = found.Texture;
+                var source = SpriteFit.Source(sprite, texture.Width, texture.Height, rect.FlipX, rect.FlipY);
+                list.Picture(texture, found.Serial, source, dest.ToRectangle(), tint);
+                break;
+            case PictureLookup.NoPixels:
+                list.Rectangle(rect.ToRectangle(), tint);
+                break;
+        }
+    }
+
+    /// <summary>Before recording: starts decoding the picture in the background if it has no pixels yet.</summary>
+    public void Request(UiImage image, PixelRect rect, Vector2 pivot)
+    {
+        if (!image.Enabled || rect.IsEmpty || image.Picture is not { } sprite) return;
+        if (Tint.From(image.Colour, 1).A == 0) return;
+        var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
+        pictures.RequestSoon(sprite.Texture, ShownScale(sprite, dest));
+    }
+
+    /// <summary>For an image on screen but faded out by its groups: its picture stays ready to fade in.</summary>
+    public void KeepInView(UiImage image, PixelRect rect, Vector2 pivot)
+    {
+        if (!image.Enabled || rect.IsEmpty || image.Picture is not { } sprite) return;
+        var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
+        pictures.KeepInView(sprite.Texture, ShownScale(sprite, dest));
+    }
+
+    /// <summary>Window pixels per texel of the picture at its full size, as this rectangle shows the sprite.</summary>
+    static float ShownScale(Sprite sprite, PixelRect dest)
+    {
+        if (sprite.Width <= 0 || sprite.Height <= 0) return 1;
+        return MathF.Max(dest.Width / MathF.Abs(sprite.Width), dest.Height / MathF.Abs(sprite.Height));
     }
 }

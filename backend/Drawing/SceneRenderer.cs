@@ -2,11 +2,10 @@ using Mirthen.Backend.Raylib.Pictures;
 using Mirthen.Backend.Raylib.Text;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
-using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Drawing;
 
-/// <summary>Draws the active objects in draw order: each object's image, its scrollbar handle, then its text.
+/// <summary>Records the active objects in draw order: each object's image, its scrollbar handle, then its text.
 /// Everything is clipped to the design layout (the letterbox bars stay black) and, inside scroll areas, to
 /// the areas' rectangles.</summary>
 internal sealed class SceneRenderer
@@ -23,26 +22,35 @@ internal sealed class SceneRenderer
         texts = new TextDrawer(fonts);
     }
 
-    public void Render(SceneGraph graph, Viewport viewport)
+    public void Record(SceneGraph graph, Viewport viewport, DrawList list)
     {
+        list.Clear();
         SceneWalk.Visit(graph, placed);
         FindScrollbars();
         var layout = PixelRect.LayoutArea(viewport);
+        // Pictures not decoded yet (a page turned before its pictures were decoded ahead) are all started on the
+        // decoder threads first, so the frame waits for them side by side rather than one after another.
+        foreach (var p in placed)
+            if (p.GroupAlpha > 0 && p.Object.Image is { } wanted) images.Request(wanted, PixelRect.FromScene(p.Min, p.Size, viewport), p.Object.Rect.Pivot);
         foreach (var p in placed)
         {
             var o = p.Object;
             if (o.Image is null && o.Text is null && o.Scrollbar is null) continue;
-            if (p.GroupAlpha <= 0) continue;
+            if (p.GroupAlpha <= 0)
+            {
+                if (o.Image is { } faded) images.KeepInView(faded, PixelRect.FromScene(p.Min, p.Size, viewport), o.Rect.Pivot);
+                continue;
+            }
             var clip = p.Clipped ? layout.Intersect(PixelRect.FromSceneCorners(p.ClipMin, p.ClipMax, viewport)) : layout;
-            if (!SetScissor(clip)) continue;
+            if (!SetScissor(clip, list)) continue;
 
             var rect = PixelRect.FromScene(p.Min, p.Size, viewport);
-            if (o.Image is { } image) images.Draw(image, rect, p.GroupAlpha, o.Rect.Pivot);
+            if (o.Image is { } image) images.Record(image, rect, p.GroupAlpha, o.Rect.Pivot, list);
             if (o.Scrollbar is { } bar && scrollAreaOfBar.TryGetValue(o, out var area))
-                ScrollbarDrawer.Draw(bar, area, rect, p.GroupAlpha, viewport.Scale);
-            if (o.Text is { } text) texts.Draw(text, rect, p.GroupAlpha, viewport.Scale * MathF.Abs(o.Rect.WorldScale.Y));
+                ScrollbarDrawer.Record(bar, area, rect, p.GroupAlpha, viewport.Scale, list);
+            if (o.Text is { } text) texts.Record(text, rect, p.GroupAlpha, viewport.Scale * MathF.Abs(o.Rect.WorldScale.Y), list);
         }
-        if (scissor != null) EndScissorMode();
+        if (scissor != null) list.EndClip();
         scissor = null;
     }
 
@@ -54,15 +62,15 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>Switches the scissor rectangle when it changes; false when nothing of the object can show.</summary>
-    bool SetScissor(PixelRect clip)
+    bool SetScissor(PixelRect clip, DrawList list)
     {
         int x = (int)MathF.Floor(clip.X), y = (int)MathF.Floor(clip.Y);
         int w = (int)MathF.Ceiling(clip.Right) - x, h = (int)MathF.Ceiling(clip.Bottom) - y;
         if (clip.IsEmpty || w <= 0 || h <= 0) return false;
         var pixels = new PixelRect(x, y, w, h);
         if (scissor == pixels) return true;
-        if (scissor != null) EndScissorMode();
-        BeginScissorMode(x, y, w, h);
+        if (scissor != null) list.EndClip();
+        list.Clip(x, y, w, h);
         scissor = pixels;
         return true;
     }

@@ -1,18 +1,17 @@
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Drawing;
 
-/// <summary>Draws a scrollbar's handle: a thin bar whose length is the visible share of the scroll area's content
+/// <summary>Records a scrollbar's handle: a thin bar whose length is the visible share of the scroll area's content
 /// and whose place follows the scrollbar's value (1 at the top).</summary>
 internal static class ScrollbarDrawer
 {
     const float HandleWidthUnits = 12;
     static readonly Colour HandleColour = new(1, 1, 1, 0.55f);
 
-    public static void Draw(Scrollbar bar, SceneObject areaObject, PixelRect rect, float groupAlpha, float pixelsPerUnit)
+    public static void Record(Scrollbar bar, SceneObject areaObject, PixelRect rect, float groupAlpha, float pixelsPerUnit, DrawList list)
     {
         if (areaObject.ScrollArea is not { Content: { } content } area) return;
         float contentHeight = content.Rect.Size.Y;
@@ -24,7 +23,6 @@ internal static class ScrollbarDrawer
         float length = rect.Height * visible;
         float top = rect.Y + (1 - bar.Value) * (rect.Height - length);
         float width = MathF.Min(rect.Width, HandleWidthUnits * pixelsPerUnit);
-        var handle = new Rectangle(rect.X + (rect.Width - width) / 2, top, width, length);
-        DrawRectangleRounded(handle, 1f, 6, tint);
+        list.RoundedRectangle(new Rectangle(rect.X + (rect.Width - width) / 2, top, width, length), tint);
     }
 }

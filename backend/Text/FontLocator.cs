@@ -3,7 +3,8 @@ using System.Diagnostics;
 
 namespace Mirthen.Backend.Raylib.Text;
 
-/// <summary>Finds a TrueType file for the label font: DejaVu Sans through fontconfig, else at the usual places.</summary>
+/// <summary>Finds a TrueType file for the label font: DejaVu Sans at the usual places, else through fontconfig (which
+/// costs a process start, tens of milliseconds at startup).</summary>
 internal static class FontLocator
 {
     static readonly string[] RegularPaths =
@@ -29,10 +30,9 @@ internal static class FontLocator
     /// <summary>The font file, or null when none is found (the built-in font is used then).</summary>
     public static string? Find(bool bold)
     {
-        var matched = AskFontconfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
-        if (matched != null && IsUsable(matched)) return matched;
         foreach (var path in bold ? BoldPaths : RegularPaths) if (File.Exists(path)) return path;
-        return null;
+        var matched = AskFontconfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
+        return matched != null && IsUsable(matched) ? matched : null;
     }
 
     static bool IsUsable(string path) =>

@@ -1,72 +1,85 @@
+using Mirthen.Backend.Raylib.Drawing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Text;
 
-/// <summary>The regular and bold label fonts. Glyphs are rendered once at a generous size and filtered
-/// (with mipmaps) so that every label size scales smoothly from them.</summary>
+/// <summary>
+/// The regular and bold label fonts, rendered at the sizes they are drawn at, when first drawn. Sizes come from a
+/// ladder about 12 % apart: a label is drawn from the step at or just above its size, scaled down a little, so a
+/// label that grows or shrinks on screen renders a new size only every few steps of its animation, and the fonts
+/// cost nothing before the first text is drawn.
+/// </summary>
 internal sealed class FontSet : IDisposable
 {
-    const int GlyphSize = 96;
-    /// <summary>Empty texels around each glyph of the atlas; the mipmap levels used for small text reach this far.</summary>
-    const int GlyphPadding = 16;
+    const float LadderStep = 1.12f;
+    /// <summary>Larger labels are drawn scaled up from this size: an atlas above it takes tens of megabytes.</summary>
+    const int SmallestSize = 6, LargestSize = 160;
+    /// <summary>Empty texels around each glyph of an atlas, so scaling a glyph down never blends in its neighbour.</summary>
+    const int GlyphPadding = 2;
 
+    readonly int[] codepoints = Codepoints();
+    readonly Dictionary<(bool Bold, int Size), FontFace> faces = new();
     readonly List<Font> owned = new();
+    readonly Lazy<byte[]?> regularFile = new(() => Read(FontLocator.Find(bold: false)));
+    readonly Lazy<byte[]?> boldFile = new(() => Read(FontLocator.Find(bold: true)));
+    FontFace? builtIn;
 
-    public FontSet()
+    /// <summary>The face to draw a label of <paramref name="pixels"/> pixels with.</summary>
+    public FontFace Face(bool bold, float pixels)
     {
-        var codepoints = Codepoints();
-        Regular = Load(FontLocator.Find(bold: false), codepoints);
-        Bold = Load(FontLocator.Find(bold: true), codepoints, fallback: Regular);
+        int size = LadderSize(pixels);
+        if (faces.TryGetValue((bold, size), out var face)) return face;
+        var file = bold ? boldFile.Value ?? regularFile.Value : regularFile.Value;
+        face = file != null && TryRender(file, size, out var font) ? Own(font) : builtIn ??= new FontFace(GetFontDefault());
+        faces[(bold, size)] = face;
+        return face;
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
-    /// <summary>True when no TrueType font was found and the built-in font stands in.</summary>
-    public bool UsesBuiltIn { get; private set; }
-
-    Font Load(string? path, int[] codepoints, Font? fallback = null)
+    /// <summary>The smallest ladder step of at least <paramref name="pixels"/>.</summary>
+    internal static int LadderSize(float pixels)
     {
-        if (path != null && TryLoad(path, codepoints, out var font))
-        {
-            owned.Add(font);
-            return font;
-        }
-        if (fallback is { } f) return f;
-        UsesBuiltIn = true;
-        return GetFontDefault();
+        float size = SmallestSize;
+        while (size < pixels && size < LargestSize) size = MathF.Max(size + 1, MathF.Round(size * LadderStep));
+        return (int)size;
     }
 
-    /// <summary>Renders the glyphs into an atlas of our own rather than Raylib's default one: its glyphs lie far
-    /// enough apart that the small mipmap levels do not blend neighbouring glyphs into each other.</summary>
-    static unsafe bool TryLoad(string path, int[] codepoints, out Font font)
+    FontFace Own(Font font)
+    {
+        owned.Add(font);
+        return new FontFace(font);
+    }
+
+    static byte[]? Read(string? path)
+    {
+        if (path is null) return null;
+        try { return File.ReadAllBytes(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Renders the glyphs at one size into an atlas of our own, with room between the glyphs.</summary>
+    unsafe bool TryRender(byte[] data, int size, out Font font)
     {
         font = default;
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
-
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
-            glyphs = LoadFontData(file, data.Length, GlyphSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
         if (glyphs == null) return false;
 
         Rectangle* recs;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, GlyphSize, GlyphPadding, 0);
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         var texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
         font = new Font
         {
-            BaseSize = GlyphSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding,
+            BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding,
             Recs = recs, Glyphs = glyphs, Texture = texture,
         };
         if (!IsTextureValid(texture)) { UnloadFont(font); font = default; return false; }
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        font.Texture = texture;
         return true;
     }
 
@@ -86,5 +99,6 @@ internal sealed class FontSet : IDisposable
     {
         foreach (var font in owned) UnloadFont(font);
         owned.Clear();
+        faces.Clear();
     }
 }

@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Text;
 
-/// <summary>Draws text labels: wrapped to the rectangle's width, aligned left, centre or right, and centred
+/// <summary>Records text labels: wrapped to the rectangle's width, aligned left, centre or right, and centred
 /// vertically. A label's lines are worked out again only when its text, size, width or weight change.</summary>
 internal sealed class TextDrawer
 {
@@ -19,7 +19,7 @@ internal sealed class TextDrawer
     public TextDrawer(FontSet fonts) => this.fonts = fonts;
 
     /// <param name="pixelsPerUnit">Window pixels per layout unit for this label (viewport scale times the object's scale).</param>
-    public unsafe void Draw(TextLabel label, PixelRect rect, float groupAlpha, float pixelsPerUnit)
+    public void Record(TextLabel label, PixelRect rect, float groupAlpha, float pixelsPerUnit, DrawList list)
     {
         if (label.Text.Length == 0) return;
         var tint = Tint.From(label.Colour, groupAlpha);
@@ -27,7 +27,8 @@ internal sealed class TextDrawer
         float fontPx = label.Size * pixelsPerUnit;
         if (fontPx < 1) return;
 
-        var font = label.Bold ? fonts.Bold : fonts.Regular;
+        var face = fonts.Face(label.Bold, fontPx);
+        var font = face.Font;
         // A rectangle with no width gives the text no measure to wrap to, so it stays on its lines.
         var layout = LayoutFor(label, font, fontPx, rect.Width >= 1 ? rect.Width : float.PositiveInfinity);
         float lineHeight = fontPx * LineSpacing;
@@ -43,8 +44,7 @@ internal sealed class TextDrawer
                 _ => rect.X + (rect.Width - line.Width) / 2,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            fixed (int* codepoints = line.Codepoints)
-                DrawTextCodepoints(font, codepoints, line.Codepoints.Length, position, fontPx, 0, tint);
+            list.Text(face, line.Codepoints, position, fontPx, tint);
         }
     }
 

@@ -5,7 +5,8 @@ public enum PlaybackState { Stopped, Playing, Paused }
 /// <summary>
 /// Plays one clip at a time. The playback time is kept in double precision; with a device voice it is the
 /// voice's real position, otherwise a clock advanced by the frame delta while playing, so the comic keeps
-/// its timing in silence. A non-looping clip stops at its end (time back to 0); a looping one wraps.
+/// its timing in silence. A device whose position does not keep to real time is not followed: the players
+/// fall back to their clocks. A non-looping clip stops at its end (time back to 0); a looping one wraps.
 /// </summary>
 public sealed class AudioPlayer
 {
@@ -15,6 +16,7 @@ public sealed class AudioPlayer
     bool loop;
     IAudioVoice? voice;
     Runtime? runtime;
+    readonly DeviceClockCheck clockCheck = new();
 
     public AudioPlayer(string ownerName) => OwnerName = ownerName;
 
@@ -45,13 +47,17 @@ public sealed class AudioPlayer
         set => Seek(value);
     }
 
-    public double TimeExact => voice != null && State != PlaybackState.Stopped ? voice.Position : position;
+    public double TimeExact => FollowsVoice && State != PlaybackState.Stopped ? voice!.Position : position;
+
+    /// <summary>The time is the voice's position: there is a voice, and its device keeps real time.</summary>
+    bool FollowsVoice => voice != null && (runtime?.AudioClock.Trusted ?? true);
 
     public void Seek(double seconds)
     {
         double length = clip?.Length ?? 0;
         position = Math.Clamp(seconds, 0, Math.Max(0, length));
         voice?.Seek(position);
+        clockCheck.Restart(position);
         Operation?.Invoke(this, "time", seconds);
     }
 
@@ -92,6 +98,7 @@ public sealed class AudioPlayer
         if (position >= clip.Length) position = 0;
         if (voice == null && runtime?.AudioDevice is { } device) voice = device.CreateVoice(clip);
         if (voice != null) { voice.Loop = loop; voice.Volume = volume; voice.Play(position); }
+        clockCheck.Restart(position);
         State = PlaybackState.Playing;
     }
 
@@ -110,6 +117,7 @@ public sealed class AudioPlayer
         Operation?.Invoke(this, "resume", null);
         if (State != PlaybackState.Paused) return;
         voice?.Resume();
+        clockCheck.Restart(TimeExact);
         State = PlaybackState.Playing;
     }
 
@@ -125,12 +133,17 @@ public sealed class AudioPlayer
     internal void Advance(double delta)
     {
         if (State != PlaybackState.Playing || clip is null) return;
-        if (voice != null)
+        if (FollowsVoice)
         {
-            if (!voice.IsPlaying) { position = 0; State = PlaybackState.Stopped; }
-            return;
+            if (!voice!.IsPlaying) { position = 0; State = PlaybackState.Stopped; return; }
+            double heard = voice.Position;
+            var rate = clockCheck.Observe(delta, heard);
+            if (rate is null) { position = heard; return; }
+            runtime?.AudioClock.Distrust(rate.Value);
+            // The clock goes on from where the frame clock puts the voice (never back), not from where the device ran to.
+            position = Math.Max(position, clockCheck.ExpectedPosition);
         }
-        position += delta;
+        else position += delta;
         if (position < clip.Length) return;
         if (loop && clip.Length > 0) position %= clip.Length;
         else { position = 0; State = PlaybackState.Stopped; }

@@ -4,8 +4,9 @@ public enum PixelFormat { Rgba8888, Argb4444 }
 
 /// <summary>
 /// A picture's pixels as the reader knows them: size and format, where the pixels come from (a file of the
-/// package or downloaded bytes), and the backend's handle once uploaded. Use counts let the backend free a
-/// texture that no live image shows and that is not kept for a nearby page.
+/// package or downloaded bytes), and the backend's handle once uploaded. The backend frees a texture that
+/// nothing on screen has shown for a while and that is not kept for a nearby page; the use count says how
+/// many images of the scene (shown or hidden) name it.
 /// </summary>
 public sealed class Texture
 {

@@ -100,4 +100,117 @@ public class AudioPlayerTests
         Assert.InRange(p.Time, expected - 1e-3, expected + 1e-3);
         Assert.InRange(runtime.Clock.Time, expected - 1e-6, expected + 1e-6);
     }
+
+    /// <summary>A sound device whose voices play by a clock of their own, running <see cref="Rate"/> times the frame
+    /// clock (plus a fixed latency before a voice's position first moves, as buffering gives).</summary>
+    sealed class ClockedDevice : IAudioDevice
+    {
+        public double Rate = 1;
+        public double Now;
+        public float MasterVolume { get; set; } = 1;
+        public IAudioVoice? CreateVoice(AudioClip clip) => new Voice(this, clip.Length);
+        public void Update() { }
+
+        sealed class Voice(ClockedDevice device, double length) : IAudioVoice
+        {
+            double from, startedAt, pausedAt = double.NaN;
+            bool playing;
+            public bool Loop { private get; set; }
+            public float Volume { set { } }
+            public void Play(double position) { from = position; startedAt = device.Now; playing = true; pausedAt = double.NaN; }
+            public void Pause() { pausedAt = Position; playing = false; }
+            public void Resume() { Play(pausedAt); }
+            public void Stop() { playing = false; from = 0; }
+            public void Seek(double position) { if (playing) Play(position); else from = position; }
+            public double Position
+            {
+                get
+                {
+                    if (!playing) return double.IsNaN(pausedAt) ? from : pausedAt;
+                    double p = from + Math.Max(0, device.Now - startedAt - 0.05);
+                    return Loop ? p % length : Math.Min(p, length);
+                }
+            }
+            public bool IsPlaying => playing && (Loop || Position < length);
+            public void Dispose() { }
+        }
+    }
+
+    (Runtime Runtime, ClockedDevice Device, List<string> Log) WithDevice(double rate)
+    {
+        var device = new ClockedDevice { Rate = rate };
+        var withDevice = new Runtime(new RuntimeParts { AudioDevice = device });
+        var log = new List<string>();
+        withDevice.App.Logged += log.Add;
+        return (withDevice, device, log);
+    }
+
+    static AudioPlayer PlayerOn(Runtime r, string name, double clipSeconds, bool loop = false)
+    {
+        var player = new AudioPlayer(name) { Clip = new AudioClip($"{name}.ogg", null, clipSeconds), Loop = loop };
+        r.Graph.AddRoot(new SceneObject(name) { Audio = player });
+        return player;
+    }
+
+    /// <summary>Frames of <paramref name="delta"/> seconds, the device's clock running at its rate meanwhile.</summary>
+    static void RunOn(Runtime r, ClockedDevice device, double seconds, double delta = Frame)
+    {
+        for (int i = 0, n = (int)Math.Round(seconds / delta); i < n; i++)
+        {
+            device.Now += delta * device.Rate;
+            r.Step(delta);
+        }
+    }
+
+    [Theory]
+    [InlineData(3.4)]     // a device writing to a file, pulled as fast as the mixer fills it
+    [InlineData(1.1)]     // a tenth fast: within a two-second window
+    [InlineData(0.8)]     // slow
+    [InlineData(2000.0)]  // no clock at all: the whole clip in a frame
+    public void ADeviceOffRealTimeIsNotFollowedAndThatIsSaidOnce(double rate)
+    {
+        var (r, device, log) = WithDevice(rate);
+        var narration = PlayerOn(r, "Narration", 800);
+        var music = PlayerOn(r, "Music", 60, loop: true);
+        narration.Play();
+        music.Play();
+        RunOn(r, device, 20);
+
+        Assert.False(r.AudioClock.Trusted);
+        Assert.Single(log);
+        Assert.Contains("does not keep real time", log[0]);
+        // Within the checks' allowance of the frame clock, however far the device ran.
+        Assert.InRange(narration.TimeExact, 20 - 0.5, 20 + 0.5);
+        Assert.True(narration.IsPlaying);
+        Assert.InRange(music.TimeExact, 0, 60);
+    }
+
+    [Fact]
+    public void ADeviceAtRealTimeIsFollowedThroughSeeksPausesLoopsAndStalls()
+    {
+        var (r, device, log) = WithDevice(1);
+        var narration = PlayerOn(r, "Narration", 800);
+        var music = PlayerOn(r, "Music", 3, loop: true);
+        narration.Play();
+        music.Play();
+        RunOn(r, device, 5);
+        narration.Time = 100;
+        RunOn(r, device, 3);
+        narration.Pause();
+        RunOn(r, device, 2);
+        narration.Resume();
+        RunOn(r, device, 3);
+        // A stall: one frame of half a second, the frame delta cut short as the host does.
+        device.Now += 1.2;
+        r.Step(0.5);
+        RunOn(r, device, 5);
+        narration.Time = 20;
+        RunOn(r, device, 5);
+
+        Assert.True(r.AudioClock.Trusted);
+        Assert.Empty(log);
+        // The voice's position (behind the frame clock by the device's latency), not the frame clock.
+        Assert.InRange(narration.TimeExact, 24.9, 24.96);
+    }
 }
+

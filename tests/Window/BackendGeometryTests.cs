@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirthen.Backend.Raylib.Drawing;
+using Mirthen.Backend.Raylib.Pictures;
 using Mirthen.Backend.Raylib.Text;
 using Mirthen.Backend.Raylib.Window;
 using Mirthen.Platform.Pictures;
@@ -68,12 +69,44 @@ public class BackendGeometryTests
         Assert.Equal((expW, expH), WindowSize.ForScreen(screenW, screenH));
 
     [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3418f)]   // a 700-pixel-high window
+    [InlineData(0.4697f)]   // the default window on a 1080-pixel screen
+    [InlineData(0.5273f)]   // full screen on it
+    [InlineData(0.999f)]
+    public void PicturesAreDecodedAtTheirShownSizeOrAStepAbove(float shown)
+    {
+        float decoded = PictureLoader.Quantize(shown);
+        Assert.InRange(decoded, shown, MathF.Min(1, shown * 1.091f));
+        Assert.Equal(decoded, PictureLoader.Quantize(decoded));
+    }
+
+    [Theory]
+    [InlineData(2f, 1f)]    // never larger than the picture itself
+    [InlineData(0f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void PicturesShownAtFullSizeOrLargerAreDecodedWhole(float shown, float expected) =>
+        Assert.Equal(expected, PictureLoader.Quantize(shown));
+
+    [Theory]
+    [InlineData(9.5f)]
+    [InlineData(20f)]
+    [InlineData(27.2f)]
+    [InlineData(63.1f)]
+    public void LabelsAreRenderedAtASizeJustAboveTheirOwn(float pixels)
+    {
+        int size = FontSet.LadderSize(pixels);
+        Assert.InRange(size, pixels, pixels * 1.12f + 1);
+    }
+
+    [Theory]
     [InlineData(null, null, "DISPLAY")]
     [InlineData(null, "wayland-0", "XWayland")]
     [InlineData(":4242", null, ":4242")]
     public void WithoutAUsableDisplayTheProbeSaysWhyInOneLine(string? display, string? wayland, string mentioned)
     {
-        Assert.False(DisplayProbe.CanOpenWindow(display, wayland, out var reason));
+        Assert.False(DisplayProbe.CanOpenWindow(display, wayland, out var reason, out var hold));
+        Assert.Null(hold);
         Assert.Contains(mentioned, reason);
         Assert.DoesNotContain('\n', reason);
     }

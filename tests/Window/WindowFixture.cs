@@ -17,13 +17,16 @@ public sealed class WindowFixture : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("mirthen-window-").FullName;
         if (!DisplayFactAttribute.HasDisplay) return;
-        var options = new FrontEndOptions { Width = 700, Height = 700, Audio = false, VSync = false };
+        var options = new FrontEndOptions { Width = 700, Height = 700, Audio = false, VSync = false, Paced = false };
         if (!RaylibFrontEnd.TryCreate(options, out var frontEnd, out var error))
             throw new InvalidOperationException($"DISPLAY is set but no window opens: {error}");
         FrontEnd = frontEnd;
     }
 
     public RaylibFrontEnd FrontEnd { get; } = null!;
+
+    /// <summary>A runtime of its own for a test, drawing through the window's picture loader.</summary>
+    public Runtime NewRuntime() => DisplayFactAttribute.HasDisplay ? new Runtime(new RuntimeParts { Pictures = FrontEnd.Pictures }) : new Runtime();
     public string Folder { get; }
 
     public void RunFrames(Runtime runtime, int count)

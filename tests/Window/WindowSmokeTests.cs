@@ -23,7 +23,7 @@ public class WindowSmokeTests
     public WindowSmokeTests(WindowFixture window)
     {
         this.window = window;
-        runtime = DisplayFactAttribute.HasDisplay ? new Runtime(new RuntimeParts { Pictures = window.FrontEnd.Pictures }) : new Runtime();
+        runtime = window.NewRuntime();
     }
 
     [DisplayFact]
@@ -82,7 +82,7 @@ public class WindowSmokeTests
                 ("picture, lower right", new(400, 500), Magenta),
                 ("sprite of the lower-left quarter", new(200, 200), White),
                 ("group alpha 0.5 over the background", new(-350, 100), new Color(128, 128, 191, 255)),
-                ("undecodable picture drawn in its colour", new(-350, -300), new Color(255, 128, 0, 255)),
+                ("undecodable picture drawn as nothing, not as a box in its colour", new(-350, -300), new Color(0, 0, 128, 255)),
                 ("scroll content inside the area", new(300, -250), new Color(255, 0, 0, 255)),
                 ("scroll content outside the area is clipped", new(300, -550), new Color(0, 0, 128, 255)),
                 ("object outside the layout stays in the black bar", new(-900, 0), new Color(0, 0, 0, 255)),
@@ -103,7 +103,7 @@ public class WindowSmokeTests
     }
 
     [DisplayFact]
-    public void ShowsNewPixelsOfADownloadedPictureAndReleasesPicturesNoLongerShown()
+    public void ShowsNewPixelsOfADownloadedPictureAndReleasesPicturesNotOnScreen()
     {
         var root = Fill("background", null);
         root.AddImage().Colour = Background;
@@ -129,14 +129,15 @@ public class WindowSmokeTests
         }
 
         var state = (PictureState)fromFile.BackendState!;
-        Assert.True(state.HasUpload);
+        var menuState = (PictureState)menuPicture.BackendState!;
+        Assert.True(state.HasUpload && menuState.HasUpload);
         panel.Destroy();
         hiddenLater.SetActive(false);
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (state.HasUpload && DateTime.UtcNow < deadline) { window.RunFrames(runtime, 1); Thread.Sleep(10); }
+        while ((state.HasUpload || menuState.HasUpload) && DateTime.UtcNow < deadline) { window.RunFrames(runtime, 1); Thread.Sleep(10); }
         Assert.False(state.HasUpload, "a picture nothing shows is released");
+        Assert.False(menuState.HasUpload, "a hidden image (its object inactive) releases its texture");
         Assert.True(((PictureState)downloaded.BackendState!).HasUpload, "a picture still shown stays");
-        Assert.True(((PictureState)menuPicture.BackendState!).HasUpload, "a picture of an inactive object stays, ready for when it shows again");
     }
 
     bool ColourAt(string shotName, Vector2 scenePoint, Color expected)

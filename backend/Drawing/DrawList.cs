@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mirthen.Backend.Raylib.Drawing;
+
+/// <summary>
+/// A frame as a list of drawing commands. The renderer records the scene into one, and the window draws it only
+/// when it differs from the frame on screen: an equal list draws equal pixels, so a frame in which nothing
+/// visible changed is not drawn again. Pictures are told apart by their upload's serial number rather than the
+/// graphics texture name, which the driver may give again to a later picture.
+/// </summary>
+internal sealed class DrawList
+{
+    readonly List<DrawCommand> commands = new();
+
+    public int Count => commands.Count;
+
+    public void Clear() => commands.Clear();
+
+    public void Picture(Texture2D texture, long serial, Rectangle source, Rectangle dest, Color tint) =>
+        commands.Add(new DrawCommand(DrawKind.Picture, dest, tint) { Texture = texture, Serial = serial, Source = source });
+
+    public void Rectangle(Rectangle dest, Color tint) => commands.Add(new DrawCommand(DrawKind.Rectangle, dest, tint));
+
+    public void RoundedRectangle(Rectangle dest, Color tint) => commands.Add(new DrawCommand(DrawKind.RoundedRectangle, dest, tint));
+
+    public void Text(FontFace face, int[] codepoints, Vector2 position, float size, Color tint) =>
+        commands.Add(new DrawCommand(DrawKind.Text, new Rectangle(position.X, position.Y, size, 0), tint) { Face = face, Codepoints = codepoints });
+
+    public void Clip(int x, int y, int width, int height) =>
+        commands.Add(new DrawCommand(DrawKind.Clip, new Rectangle(x, y, width, height), default));
+
+    public void EndClip() => commands.Add(new DrawCommand(DrawKind.EndClip, default, default));
+
+    /// <summary>True when drawing this list gives the same pixels as drawing <paramref name="other"/>.</summary>
+    public bool SameAs(DrawList other)
+    {
+        if (commands.Count != other.commands.Count) return false;
+        var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.commands);
+        for (int i = 0; i < mine.Length; i++) if (!mine[i].SameAs(theirs[i])) return false;
+        return true;
+    }
+
+    /// <summary>Issues the commands to Raylib (inside a frame's drawing, or before reading the screen back).</summary>
+    public unsafe void Execute()
+    {
+        foreach (var c in commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Picture: DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0, c.Tint); break;
+                case DrawKind.Rectangle: DrawRectangleRec(c.Dest, c.Tint); break;
+                case DrawKind.RoundedRectangle: DrawRectangleRounded(c.Dest, 1f, 6, c.Tint); break;
+                case DrawKind.Text:
+                    fixed (int* codepoints = c.Codepoints)
+                        DrawTextCodepoints(c.Face!.Font, codepoints, c.Codepoints!.Length, new Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, 0, c.Tint);
+                    break;
+                case DrawKind.Clip: BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height); break;
+                case DrawKind.EndClip: EndScissorMode(); break;
+            }
+        }
+    }
+}
+
+internal enum DrawKind { Picture, Rectangle, RoundedRectangle, Text, Clip, EndClip }
+
+/// <summary>One drawing call and everything that decides its pixels. Text keeps its size in the width of
+/// <see cref="Dest"/>.</summary>
+internal readonly record struct DrawCommand(DrawKind Kind, Rectangle Dest, Color Tint)
+{
+    public Texture2D Texture { get; init; }
+    public long Serial { get; init; }
+    public Rectangle Source { get; init; }
+    public FontFace? Face { get; init; }
+    public int[]? Codepoints { get; init; }
+
+    public bool SameAs(in DrawCommand other) =>
+        Kind == other.Kind && Same(Dest, other.Dest) && Same(Tint, other.Tint) && Serial == other.Serial &&
+        Same(Source, other.Source) && ReferenceEquals(Face, other.Face) && ReferenceEquals(Codepoints, other.Codepoints);
+
+    static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+    static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+}
+
+/// <summary>A font as the text commands name it: one rasterised face, told apart by reference.</summary>
+internal sealed class FontFace(Font font)
+{
+    public Font Font { get; } = font;
+}
