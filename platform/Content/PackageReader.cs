@@ -119,9 +119,9 @@ internal sealed class PackageReader : IDisposable
         if (json.TryGetProperty("image", out var image)) desc.Image = ReadImage(v.Object(image, "image"), v);
         if (json.TryGetProperty("text", out var text)) desc.Text = ReadText(v.Object(text, "text"), v);
         if (json.TryGetProperty("group", out var group))
-            desc.GroupAlpha = v.Object(group, "group").TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : 1;
+            desc.GroupAlpha = v.Object(group, "group").TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : PackageDefaults.GroupAlpha;
         if (json.TryGetProperty("scrollbar", out var bar))
-            desc.ScrollbarValue = v.Object(bar, "scrollbar").TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : 1;
+            desc.ScrollbarValue = v.Object(bar, "scrollbar").TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : PackageDefaults.ScrollbarValue;
         if (json.TryGetProperty("audio", out var audio)) desc.Audio = ReadAudio(v.Object(audio, "audio"), v);
         // The calls and references of these parts are read in the second pass; their shape is checked now.
         if (json.TryGetProperty("button", out var button)) { v.Object(button, "button"); desc.OnClick = new(); }
@@ -156,8 +156,8 @@ internal sealed class PackageReader : IDisposable
     ImageDescription ReadImage(JsonElement image, Values v)
     {
         Sprite? picture = null;
-        var colour = Colour.White;
-        bool enabled = true, preserve = false, catches = true;
+        var colour = PackageDefaults.Colour;
+        bool enabled = PackageDefaults.ImageEnabled, preserve = PackageDefaults.PreserveAspect, catches = PackageDefaults.CatchesPointer;
         foreach (var p in image.EnumerateObject())
         {
             switch (p.Name)
@@ -175,7 +175,8 @@ internal sealed class PackageReader : IDisposable
 
     static TextDescription ReadText(JsonElement text, Values v)
     {
-        string value = ""; float size = 48; var colour = Colour.White; var align = TextAlign.Center; bool bold = false;
+        string value = PackageDefaults.Text; float size = PackageDefaults.TextSize; var colour = PackageDefaults.Colour;
+        var align = PackageDefaults.Align; bool bold = PackageDefaults.Bold;
         foreach (var p in text.EnumerateObject())
         {
             switch (p.Name)
@@ -199,7 +200,7 @@ internal sealed class PackageReader : IDisposable
 
     AudioDescription ReadAudio(JsonElement audio, Values v)
     {
-        AudioClip? clip = null; float volume = 1; bool loop = false;
+        AudioClip? clip = null; float volume = PackageDefaults.Volume; bool loop = PackageDefaults.Loop;
         foreach (var p in audio.EnumerateObject())
         {
             switch (p.Name)
