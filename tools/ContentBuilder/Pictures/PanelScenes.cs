@@ -13,7 +13,6 @@ public static partial class PanelScenes
     static PanelScenes()
     {
         RegisterOpening();
-        RegisterTown();
         RegisterHollow();
         RegisterBell();
         RegisterEnding();
