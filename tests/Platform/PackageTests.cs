@@ -102,6 +102,17 @@ public class PackageTests
         if (field != null) Assert.Contains($"field '{field}'", e.Message);
     }
 
+    [Fact]
+    public void MalformedJsonNamesOneLineAndPositionCountedAsEditorsCountThem()
+    {
+        using var p = Valid();
+        p.Text("templates/t.json", "{\n  \"root\": {\n    \"name\": \"Tpl\",,\n  }\n}\n");
+        var e = Assert.Throws<ContentError>(() => ContentPackage.Load(p.Root, Catalog));
+        Assert.StartsWith("malformed JSON at line 3, position 19: ", e.Problem);
+        Assert.DoesNotContain("LineNumber", e.Problem);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(e.Message, "line", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+    }
+
     public static TheoryData<string, Action<TempPackage>, string?, string> ShapeFaults => new()
     {
         { "rect", p => SetPart(p, "rect", new JsonArray(1, 2)), "rect", "expected an object, found an array" },
