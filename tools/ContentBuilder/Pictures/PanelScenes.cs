@@ -110,12 +110,6 @@ public static partial class PanelScenes
         return glass;
     }
 
-    static void Paper(PanelArt a, SKColor tint)
-    {
-        Ink.VerticalGradient(a.C, new SKRect(0, 0, a.W, a.H), tint, Ink.Shade(tint, 0.12f));
-        Halftone.Vignette(a.C, a.W, a.H, Ink.Alpha(Ink.Shade(tint, 0.5f), 0.6f), 0.7f);
-    }
-
     /// <summary>A flat backdrop with speed lines, for close-ups and action beats.</summary>
     static void SpeedLines(PanelArt a, SKColor back, SKColor lines, float cx, float cy, int count = 60)
     {
