@@ -30,18 +30,20 @@ public static class PackageJson
     public static string Format(JsonNode file)
     {
         var text = new StringBuilder();
-        Write(text, file, Role.File, column: 0, indent: 0);
+        Write(text, file, Role.File, column: 0, indent: 0, last: true);
         return text.Append('\n').ToString();
     }
 
     /// <summary>What a value is in the file, which decides how freely it may share lines.</summary>
     enum Role { File, Node, Nodes, Other }
 
-    static void Write(StringBuilder text, JsonNode? value, Role role, int column, int indent)
+    /// <param name="column">Where the value starts on its line.</param>
+    /// <param name="last">Whether the value ends its list, or a comma follows it on the line.</param>
+    static void Write(StringBuilder text, JsonNode? value, Role role, int column, int indent, bool last)
     {
         var inline = Inline(value);
         bool hasChildren = role == Role.Node && value is JsonObject node && node.ContainsKey("children");
-        bool breaks = role is Role.File or Role.Nodes || hasChildren || column + inline.Length > Width;
+        bool breaks = role is Role.File or Role.Nodes || hasChildren || column + inline.Length + (last ? 0 : 1) > Width;
         if (!breaks || IsNumbers(value) || value is not (JsonObject or JsonArray) || IsEmpty(value))
         {
             text.Append(inline);
@@ -56,8 +58,9 @@ public static class PackageJson
             {
                 var prefix = Scalar(key) + ": ";
                 text.Append(pad).Append(prefix);
-                Write(text, item, RoleOf(role, key), indent + 2 + prefix.Length, indent + 2);
-                text.Append(++i < obj.Count ? ",\n" : "\n");
+                bool lastItem = ++i == obj.Count;
+                Write(text, item, RoleOf(role, key), indent + 2 + prefix.Length, indent + 2, lastItem);
+                text.Append(lastItem ? "\n" : ",\n");
             }
             text.Append(' ', indent).Append('}');
         }
@@ -68,8 +71,9 @@ public static class PackageJson
             for (int i = 0; i < array.Count; i++)
             {
                 text.Append(pad);
-                Write(text, array[i], role == Role.Nodes ? Role.Node : Role.Other, indent + 2, indent + 2);
-                text.Append(i + 1 < array.Count ? ",\n" : "\n");
+                bool lastItem = i + 1 == array.Count;
+                Write(text, array[i], role == Role.Nodes ? Role.Node : Role.Other, indent + 2, indent + 2, lastItem);
+                text.Append(lastItem ? "\n" : ",\n");
             }
             text.Append(' ', indent).Append(']');
         }
