@@ -12,16 +12,9 @@ namespace Mirthen.Tests.Platform;
 /// makes the load hang.</summary>
 public sealed class PackageFileTests : IDisposable
 {
-    static readonly BehaviourCatalog Catalog = Make();
+    static readonly BehaviourCatalog Catalog = FieldHolder.Catalog;
     readonly TempPackage p = new();
     readonly TempFolder outside = new();
-
-    static BehaviourCatalog Make()
-    {
-        var c = new BehaviourCatalog();
-        c.Add(typeof(FieldHolder));
-        return c;
-    }
 
     public PackageFileTests()
     {

@@ -8,14 +8,7 @@ namespace Mirthen.Tests.Platform;
 
 public class PackageTests
 {
-    static readonly BehaviourCatalog Catalog = Make();
-
-    static BehaviourCatalog Make()
-    {
-        var c = new BehaviourCatalog();
-        c.Add(typeof(FieldHolder));
-        return c;
-    }
+    static readonly BehaviourCatalog Catalog = FieldHolder.Catalog;
 
     /// <summary>A valid package: a main scene whose holder names a template; the template has a holder
     /// that refers to its own child.</summary>

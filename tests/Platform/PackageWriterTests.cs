@@ -12,15 +12,8 @@ namespace Mirthen.Tests.Platform;
 /// defaults, and its files read like the documented lean form.</summary>
 public sealed class PackageWriterTests : IDisposable
 {
-    static readonly BehaviourCatalog Catalog = Make();
+    static readonly BehaviourCatalog Catalog = FieldHolder.Catalog;
     readonly TempPackage p = new();
-
-    static BehaviourCatalog Make()
-    {
-        var c = new BehaviourCatalog();
-        c.Add(typeof(FieldHolder));
-        return c;
-    }
 
     public PackageWriterTests()
     {
