@@ -12,12 +12,12 @@ internal sealed class NodeDescription
 {
     public required string Name { get; init; }
     public required string Path { get; init; }
-    public bool Active { get; set; } = true;
+    public bool Active { get; set; } = PackageDefaults.Active;
 
-    public Vector2 AnchorMin = new(0.5f, 0.5f), AnchorMax = new(0.5f, 0.5f), Pivot = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition, SizeDelta = new(100, 100);
-    public float Z;
-    public Vector3 Scale = Vector3.One;
+    public Vector2 AnchorMin = PackageDefaults.Anchor, AnchorMax = PackageDefaults.Anchor, Pivot = PackageDefaults.Pivot;
+    public Vector2 AnchoredPosition = PackageDefaults.AnchoredPosition, SizeDelta = PackageDefaults.SizeDelta;
+    public float Z = PackageDefaults.Z;
+    public Vector3 Scale = PackageDefaults.Scale;
 
     public ImageDescription? Image;
     public TextDescription? Text;

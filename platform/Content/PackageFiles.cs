@@ -11,7 +11,7 @@ namespace Mirthen.Platform.Content;
 /// </summary>
 internal class PackageFiles
 {
-    /// <summary>A JSON file of the package may have this many bytes (the largest today has about 45 KB).</summary>
+    /// <summary>A JSON file of the package may have this many bytes (the largest today, the main scene, has about 22 KB).</summary>
     public const long MaxJsonBytes = 4 * 1024 * 1024;
     /// <summary>A picture of the package may have this many pixels a side.</summary>
     public const int MaxPictureSide = 4096;

@@ -81,8 +81,16 @@ internal sealed class PackageReader : IDisposable
         }
         catch (JsonException e)
         {
-            throw new ContentError(file, null, null, $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {e.Message}");
+            throw new ContentError(file, null, null, $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {WithoutPlace(e.Message)}");
         }
+    }
+
+    /// <summary>The parser's message ends with the place again, counted from 0 (" LineNumber: 2 |
+    /// BytePositionInLine: 5."); the error gives it once, counted as editors count.</summary>
+    static string WithoutPlace(string message)
+    {
+        int place = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return place < 0 ? message : message[..place];
     }
 
     /// <summary>The nodes of one file by path, and the JSON of each node for the second pass.</summary>
@@ -94,6 +102,39 @@ internal sealed class PackageReader : IDisposable
     }
 
     static readonly HashSet<string> NodeKeys = ["name", "active", "rect", "image", "text", "group", "button", "pointer", "scrollbar", "scrollArea", "audio", "behaviours", "children"];
+
+    /// <summary>The properties each part of a node may have, and what the part is called in messages. A file
+    /// leaves out whatever is at its default, so a misspelt or doubled key must not pass for a default: it is a
+    /// load error.</summary>
+    static readonly Dictionary<string, (string Noun, HashSet<string> Keys)> PartKeys = new()
+    {
+        ["rect"] = ("layout", ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "z", "scale"]),
+        ["image"] = ("image", ["picture", "color", "enabled", "preserveAspect", "catchesPointer"]),
+        ["text"] = ("text", ["value", "size", "color", "align", "bold"]),
+        ["group"] = ("group", ["alpha"]),
+        ["button"] = ("button", ["onClick"]),
+        ["pointer"] = ("pointer", ["onEnter", "onExit"]),
+        ["scrollbar"] = ("scrollbar", ["value"]),
+        ["scrollArea"] = ("scroll area", ["content", "scrollbar"]),
+        ["audio"] = ("audio", ["clip", "volume", "loop"]),
+    };
+
+    static readonly HashSet<string> BehaviourKeys = ["type", "fields"];
+
+    /// <summary>The part <paramref name="name"/> of a node: an object of its own properties, each once.</summary>
+    static JsonElement Part(JsonElement json, string name, Values v)
+    {
+        var (noun, keys) = PartKeys[name];
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in v.Object(json, name).EnumerateObject())
+        {
+            if (!keys.Contains(p.Name)) throw new ContentError(v.File, v.Node, $"{name}.{p.Name}", $"unknown {noun} property");
+            if (!seen.Add(p.Name)) throw new ContentError(v.File, v.Node, $"{name}.{p.Name}", WrittenTwice);
+        }
+        return json;
+    }
+
+    const string WrittenTwice = "written twice; a property may be given only once";
 
     NodeDescription ReadNode(JsonElement json, string parentPath, FileNodes nodes)
     {
@@ -107,26 +148,30 @@ internal sealed class PackageReader : IDisposable
         var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         // Paths are unique exactly when sibling names are, so the lookup by path finds a twin in constant time.
         if (nodes.ByPath.ContainsKey(path)) throw new ContentError(file, path, "name", "two siblings have the same name, so a path could not tell them apart");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in json.EnumerateObject())
+        {
             if (!NodeKeys.Contains(p.Name)) throw new ContentError(file, path, p.Name, "unknown node property");
+            if (!seen.Add(p.Name)) throw new ContentError(file, path, p.Name, WrittenTwice);
+        }
 
         var desc = new NodeDescription { Name = name, Path = path };
         nodes.ByPath[path] = desc;
         nodes.All.Add((desc, json));
         var v = new Values(file, path);
         if (json.TryGetProperty("active", out var active)) desc.Active = v.Bool(active, "active");
-        if (json.TryGetProperty("rect", out var rect)) ReadRect(v.Object(rect, "rect"), desc, v);
-        if (json.TryGetProperty("image", out var image)) desc.Image = ReadImage(v.Object(image, "image"), v);
-        if (json.TryGetProperty("text", out var text)) desc.Text = ReadText(v.Object(text, "text"), v);
+        if (json.TryGetProperty("rect", out var rect)) ReadRect(Part(rect, "rect", v), desc, v);
+        if (json.TryGetProperty("image", out var image)) desc.Image = ReadImage(Part(image, "image", v), v);
+        if (json.TryGetProperty("text", out var text)) desc.Text = ReadText(Part(text, "text", v), v);
         if (json.TryGetProperty("group", out var group))
-            desc.GroupAlpha = v.Object(group, "group").TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : 1;
+            desc.GroupAlpha = Part(group, "group", v).TryGetProperty("alpha", out var a) ? v.Float(a, "group.alpha") : PackageDefaults.GroupAlpha;
         if (json.TryGetProperty("scrollbar", out var bar))
-            desc.ScrollbarValue = v.Object(bar, "scrollbar").TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : 1;
-        if (json.TryGetProperty("audio", out var audio)) desc.Audio = ReadAudio(v.Object(audio, "audio"), v);
+            desc.ScrollbarValue = Part(bar, "scrollbar", v).TryGetProperty("value", out var bv) ? v.Float(bv, "scrollbar.value") : PackageDefaults.ScrollbarValue;
+        if (json.TryGetProperty("audio", out var audio)) desc.Audio = ReadAudio(Part(audio, "audio", v), v);
         // The calls and references of these parts are read in the second pass; their shape is checked now.
-        if (json.TryGetProperty("button", out var button)) { v.Object(button, "button"); desc.OnClick = new(); }
-        if (json.TryGetProperty("pointer", out var pointer)) { v.Object(pointer, "pointer"); desc.OnPointerEnter = new(); desc.OnPointerExit = new(); }
-        if (json.TryGetProperty("scrollArea", out var area)) { v.Object(area, "scrollArea"); desc.HasScrollArea = true; }
+        if (json.TryGetProperty("button", out var button)) { Part(button, "button", v); desc.OnClick = new(); }
+        if (json.TryGetProperty("pointer", out var pointer)) { Part(pointer, "pointer", v); desc.OnPointerEnter = new(); desc.OnPointerExit = new(); }
+        if (json.TryGetProperty("scrollArea", out var area)) { Part(area, "scrollArea", v); desc.HasScrollArea = true; }
         if (json.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array) throw new ContentError(file, path, "children", "must be an array of nodes");
@@ -148,7 +193,6 @@ internal sealed class PackageReader : IDisposable
                 case "sizeDelta": desc.SizeDelta = v.Vector2(p.Value, "rect.sizeDelta"); break;
                 case "z": desc.Z = v.Float(p.Value, "rect.z"); break;
                 case "scale": desc.Scale = v.Vector3(p.Value, "rect.scale"); break;
-                default: throw new ContentError(v.File, v.Node, "rect." + p.Name, "unknown layout property");
             }
         }
     }
@@ -156,8 +200,8 @@ internal sealed class PackageReader : IDisposable
     ImageDescription ReadImage(JsonElement image, Values v)
     {
         Sprite? picture = null;
-        var colour = Colour.White;
-        bool enabled = true, preserve = false, catches = true;
+        var colour = PackageDefaults.Colour;
+        bool enabled = PackageDefaults.ImageEnabled, preserve = PackageDefaults.PreserveAspect, catches = PackageDefaults.CatchesPointer;
         foreach (var p in image.EnumerateObject())
         {
             switch (p.Name)
@@ -167,7 +211,6 @@ internal sealed class PackageReader : IDisposable
                 case "enabled": enabled = v.Bool(p.Value, "image.enabled"); break;
                 case "preserveAspect": preserve = v.Bool(p.Value, "image.preserveAspect"); break;
                 case "catchesPointer": catches = v.Bool(p.Value, "image.catchesPointer"); break;
-                default: throw new ContentError(v.File, v.Node, "image." + p.Name, "unknown image property");
             }
         }
         return new ImageDescription(picture, colour, enabled, preserve, catches);
@@ -175,7 +218,8 @@ internal sealed class PackageReader : IDisposable
 
     static TextDescription ReadText(JsonElement text, Values v)
     {
-        string value = ""; float size = 48; var colour = Colour.White; var align = TextAlign.Center; bool bold = false;
+        string value = PackageDefaults.Text; float size = PackageDefaults.TextSize; var colour = PackageDefaults.Colour;
+        var align = PackageDefaults.Align; bool bold = PackageDefaults.Bold;
         foreach (var p in text.EnumerateObject())
         {
             switch (p.Name)
@@ -191,7 +235,6 @@ internal sealed class PackageReader : IDisposable
                         var other => throw new ContentError(v.File, v.Node, "text.align", $"'{other}' is not left, center or right"),
                     };
                     break;
-                default: throw new ContentError(v.File, v.Node, "text." + p.Name, "unknown text property");
             }
         }
         return new TextDescription(value, size, colour, align, bold);
@@ -199,7 +242,7 @@ internal sealed class PackageReader : IDisposable
 
     AudioDescription ReadAudio(JsonElement audio, Values v)
     {
-        AudioClip? clip = null; float volume = 1; bool loop = false;
+        AudioClip? clip = null; float volume = PackageDefaults.Volume; bool loop = PackageDefaults.Loop;
         foreach (var p in audio.EnumerateObject())
         {
             switch (p.Name)
@@ -207,7 +250,6 @@ internal sealed class PackageReader : IDisposable
                 case "clip": clip = p.Value.ValueKind == JsonValueKind.Null ? null : package.Clip(v.String(p.Value, "audio.clip"), v.File, v.Node, "audio.clip"); break;
                 case "volume": volume = v.Float(p.Value, "audio.volume"); break;
                 case "loop": loop = v.Bool(p.Value, "audio.loop"); break;
-                default: throw new ContentError(v.File, v.Node, "audio." + p.Name, "unknown audio property");
             }
         }
         return new AudioDescription(clip, volume, loop);
@@ -229,6 +271,12 @@ internal sealed class PackageReader : IDisposable
             foreach (var b in list.EnumerateArray())
             {
                 if (b.ValueKind != JsonValueKind.Object) throw new ContentError(nodes.File, desc.Path, "behaviours", "every behaviour must be an object {\"type\": NAME, \"fields\": {...}}");
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var p in b.EnumerateObject())
+                {
+                    if (!BehaviourKeys.Contains(p.Name)) throw new ContentError(nodes.File, desc.Path, "behaviours", $"'{p.Name}' is not a behaviour property (a behaviour has a \"type\" and its \"fields\")");
+                    if (!seen.Add(p.Name)) throw new ContentError(nodes.File, desc.Path, "behaviours", $"'{p.Name}' {WrittenTwice}");
+                }
                 if (!b.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
                     throw new ContentError(nodes.File, desc.Path, "behaviours", "every behaviour needs a \"type\"");
                 var typeName = typeJson.GetString()!;
@@ -269,9 +317,11 @@ internal sealed class PackageReader : IDisposable
         behaviour.TryGetProperty("fields", out var fields);
         if (fields.ValueKind != JsonValueKind.Undefined)
         {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var f in v.Object(fields, $"{type.Name} fields").EnumerateObject())
             {
                 var name = $"{type.Name}.{f.Name}";
+                if (!seen.Add(f.Name)) throw new ContentError(nodes.File, v.Node, name, WrittenTwice);
                 var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
                     ?? throw new ContentError(nodes.File, v.Node, name, "unknown field");
                 desc.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, name)));

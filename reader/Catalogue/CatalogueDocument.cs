@@ -10,7 +10,7 @@ namespace Mirthen.Reader.Catalogue;
 /// are dropped while reading, and text between elements is skipped when counting, so only elements count as
 /// children.
 /// </summary>
-public static class CatalogueDocument
+internal static class CatalogueDocument
 {
     public const long MaxCharacters = 4 * 1024 * 1024;
     /// <summary>Elements nested deeper than this make the document malformed: a catalogue needs five levels,

@@ -3,7 +3,7 @@ using Mirthen.Platform.Scene;
 namespace Mirthen.Reader.Catalogue;
 
 /// <summary>One banner of the catalogue: tapping it opens the app's store link.</summary>
-public sealed class MoreGamesEntryScript : Behaviour
+internal sealed class MoreGamesEntryScript : Behaviour
 {
     public string? gameURL;
 

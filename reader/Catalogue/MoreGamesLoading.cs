@@ -17,7 +17,7 @@ namespace Mirthen.Reader.Catalogue;
 /// whole. Whatever the server sends, the load ends, within <see cref="LoadBound"/>: with the list (banners not
 /// in by then are placeholders), or with the error picture.
 /// </summary>
-public sealed class MoreGamesLoading : IEnumerator<IWait?>
+internal sealed class MoreGamesLoading : IEnumerator<IWait?>
 {
     /// <summary>The part of a banner that is shown, in pixels from its lower-left corner.</summary>
     public const int BannerWidth = 336, BannerHeight = 71;
@@ -58,7 +58,7 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
 
     IEnumerator<IWait?> Run()
     {
-        // Step 0: the panel is laid out before anything can fail, so the error picture shows in place.
+        // The panel is laid out before anything can fail, so the error picture shows in place.
         GlobalsScript.moreGamesOpen = true;
         var deadline = new LoadDeadline(LoadBound);
         var status = panel.moreGamesStatus!;
@@ -81,7 +81,7 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         download = runtime.Network.Get(catalogueUrl);
         yield return deadline.Wait(download);
 
-        // Step 1.
+        // The catalogue: a dictionary whose entries are a key and an array of the entry's fields.
         var dictionary = LoadDeadline.Arrived(download) is { Error: null } catalogue ? CatalogueDocument.ReadDictionary(catalogue.Bytes) : null;
         if (dictionary is null)
         {
@@ -92,7 +92,7 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         var children = CatalogueDocument.Elements(dictionary);
         counter = children.Count;
 
-        // Next entry / step 2, for every entry; an entry too short to hold a banner and a link is skipped.
+        // Each entry's banner, strictly one after another; an entry too short to hold a banner and a link is skipped.
         int skipped = 0;
         for (x = 0; x < counter / 2; x++)
         {
@@ -117,7 +117,7 @@ public sealed class MoreGamesLoading : IEnumerator<IWait?>
         LayOutList();
         yield return null;
 
-        // Step 3.
+        // One frame after the layout: the list opens at its top.
         panel.moreGamesScrollbar!.Scrollbar!.Value = 1;
         if (!GlobalsScript.moreGamesOpen) MoreGamesScript.DestroyEntries();
     }

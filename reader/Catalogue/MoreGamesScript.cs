@@ -10,7 +10,7 @@ namespace Mirthen.Reader.Catalogue;
 /// server every time the panel opens. Opening starts the loading routine; closing ends it and tears the
 /// list down, so nothing of one opening survives to the next.
 /// </summary>
-public sealed class MoreGamesScript : Behaviour
+internal sealed class MoreGamesScript : Behaviour
 {
     public bool screenSpaceCamera;
     public static XmlNode? dictNode;

@@ -5,7 +5,7 @@ namespace Mirthen.Reader.Catalogue;
 
 /// <summary>Places the panel's parts for portrait (bar along the bottom, list above) or landscape (bar on the
 /// left, list to its right). Only anchors change; offsets, pivots and sizes are the content's.</summary>
-public static class PanelOrientation
+internal static class PanelOrientation
 {
     readonly record struct Anchors(Vector2 Min, Vector2 Max);
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using System.Numerics;
 using Mirthen.Platform;
+using Mirthen.Platform.Content;
 using Mirthen.Platform.Net;
 using Mirthen.Platform.Scene;
 using Mirthen.Reader.Catalogue;
 using Mirthen.Tests.Support;
-using static Mirthen.Tests.Support.ShellFixture;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.Tests.Catalogue;
 
@@ -31,8 +33,8 @@ sealed class CataloguePanelFixture : IDisposable
         package.Png("pictures/moregames/loading.png", 256, 256);
         package.Png("pictures/moregames/error.png", 256, 256);
         package.Png("pictures/moregames/logo.png", 512, 256);
-        package.Json("scenes/LoadingScene.json", new JsonObject { ["roots"] = new JsonArray(Node("Loading")) });
-        package.Json("scenes/MainScene.json", new JsonObject { ["roots"] = new JsonArray(PanelNode(host, portrait)) });
+        package.Scene("scenes/LoadingScene.json", new PackageNode("Loading"));
+        package.Scene("scenes/MainScene.json", PanelNode(host, portrait));
         Runtime = new Runtime(new RuntimeParts { Content = package.Load(), Network = network ?? new HttpNetwork(TimeSpan.FromSeconds(5)) });
         Runtime.Input.ScreenWidth = screenWidth;
         Runtime.App.Logged += Log.Add;
@@ -48,14 +50,7 @@ sealed class CataloguePanelFixture : IDisposable
     public bool Loading => Panel.LoadingRoutine is { IsRunning: true };
     public SceneObject Find(string name) => Runtime.Graph.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Input.BeginFrame();
-            Runtime.Step(Fps60);
-        }
-    }
+    public void Step(int frames = 1) => Frames.Run(Runtime, frames);
 
     /// <summary>Steps frames until <paramref name="until"/> holds after a frame, giving the downloads real time.</summary>
     public bool RunUntil(Func<bool> until, double seconds = 10, Action? afterEachFrame = null)
@@ -82,29 +77,11 @@ sealed class CataloguePanelFixture : IDisposable
 
     /// <summary>The panel's nodes: a bar with logo, text and back button, the list's background with the status
     /// picture, and the scroll area whose content holds the entries, with its scrollbar at the right edge.</summary>
-    public static JsonObject PanelNode(string host, bool portrait)
+    public static PackageNode PanelNode(string host, bool portrait)
     {
         const string P = "MoreGames";
-        var holder = Node("MoreGamesHolder", rect: Fill(), children:
-        [
-            Node("MoreGamesHolderContent", rect: new JsonObject
-            {
-                ["anchorMin"] = new JsonArray(0, 1), ["anchorMax"] = new JsonArray(1, 1),
-                ["pivot"] = new JsonArray(0.5, 1), ["sizeDelta"] = new JsonArray(0, 0),
-            }),
-            WithPart(Node("MoreGamesScrollbar", image: Image(0.5), rect: new JsonObject
-            {
-                ["anchorMin"] = new JsonArray(1, 0), ["anchorMax"] = new JsonArray(1, 1), ["sizeDelta"] = new JsonArray(40, 0),
-            }), "scrollbar", new JsonObject { ["value"] = 1 }),
-        ]);
-        WithPart(holder, "scrollArea", new JsonObject
-        {
-            ["content"] = Ref($"{P}/MoreGamesHolder/MoreGamesHolderContent"),
-            ["scrollbar"] = Ref($"{P}/MoreGamesHolder/MoreGamesScrollbar"),
-        });
-        return Node(P, active: false, image: Image(),
-            rect: new JsonObject { ["sizeDelta"] = new JsonArray(1000, 2048) },
-            behaviours: [Behaviour("MoreGamesScript", new JsonObject
+        return new PackageNode(P).Inactive().Rect(size: new(1000, 2048)).Image()
+            .Behaviour("MoreGamesScript", new JsonObject
             {
                 ["screenSpaceCamera"] = false,
                 ["moreGamesHolder"] = Ref($"{P}/MoreGamesHolder"),
@@ -115,33 +92,25 @@ sealed class CataloguePanelFixture : IDisposable
                 ["moreGamesText"] = Ref($"{P}/MoreGamesBackgroundBar/MoreGamesText"),
                 ["moreGamesLogo"] = Ref($"{P}/MoreGamesBackgroundBar/MoreGamesLogo"),
                 ["moreGamesStatus"] = Ref($"{P}/MoreGamesBackground/MoreGamesStatus"),
-                ["moregames_loading_Sprite"] = new JsonObject { ["picture"] = "pictures/moregames/loading.png" },
-                ["moregames_error_Sprite"] = new JsonObject { ["picture"] = "pictures/moregames/error.png" },
+                ["moregames_loading_Sprite"] = PictureRef("pictures/moregames/loading.png"),
+                ["moregames_error_Sprite"] = PictureRef("pictures/moregames/error.png"),
                 ["moreGamesScrollbar"] = Ref($"{P}/MoreGamesHolder/MoreGamesScrollbar"),
                 ["isPortrait"] = portrait,
                 ["catalogueHost"] = host,
-            })],
-            children:
-            [
-                Node("MoreGamesBackground", image: Image(), rect: Fill(), children:
-                [
-                    Node("MoreGamesStatus", image: new JsonObject { ["picture"] = "pictures/moregames/loading.png", ["preserveAspect"] = true },
-                        rect: new JsonObject { ["sizeDelta"] = new JsonArray(256, 256) }),
-                ]),
-                holder,
-                Node("MoreGamesBackgroundBar", image: Image(), rect: Fill(), children:
-                [
-                    Node("MoreGamesLogo", image: new JsonObject { ["picture"] = "pictures/moregames/logo.png", ["preserveAspect"] = true }, rect: Fill()),
-                    Node("MoreGamesText", text: "More Games", rect: Fill()),
-                    Node("MoreGamesBackButton", image: Image(), rect: Fill(), onClick: Call(P, "MoreGamesScript", "CloseMoreGames")),
-                ]),
-            ]);
-    }
-
-    static JsonObject WithPart(JsonObject node, string part, JsonObject value)
-    {
-        node[part] = value;
-        return node;
+            })
+            .Add(
+                new PackageNode("MoreGamesBackground").Fill().Image().Add(
+                    new PackageNode("MoreGamesStatus").Rect(size: new(256, 256)).Picture("pictures/moregames/loading.png", preserveAspect: true)),
+                new PackageNode("MoreGamesHolder").Fill()
+                    .ScrollArea($"{P}/MoreGamesHolder/MoreGamesHolderContent", $"{P}/MoreGamesHolder/MoreGamesScrollbar")
+                    .Add(
+                        new PackageNode("MoreGamesHolderContent").Rect(anchorMin: new(0, 1), anchorMax: Vector2.One, pivot: new(0.5f, 1), size: Vector2.Zero),
+                        new PackageNode("MoreGamesScrollbar").Rect(anchorMin: new(1, 0), anchorMax: Vector2.One, size: new(40, 0))
+                            .Plain(1, 1, 1, 0.5f).Scrollbar()),
+                new PackageNode("MoreGamesBackgroundBar").Fill().Image().Add(
+                    new PackageNode("MoreGamesLogo").Fill().Picture("pictures/moregames/logo.png", preserveAspect: true),
+                    new PackageNode("MoreGamesText").Fill().Text("More Games"),
+                    new PackageNode("MoreGamesBackButton").Fill().Image().OnClick(P, "MoreGamesScript", "CloseMoreGames")));
     }
 
     public void Dispose()

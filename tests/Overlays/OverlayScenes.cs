@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Mirthen.Platform.Content;
 using Mirthen.Tests.Support;
-using static Mirthen.Tests.Support.ShellFixture;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.Tests.Overlays;
 
@@ -13,35 +15,25 @@ static class OverlayScenes
     public static ShellFixture Fixture(float popupAlpha = 0, float cardAlpha = 0) =>
         new(numPages: 3, pageTemplate: n => Page(n, cardAlpha), extraTemplates: [(PopupPath, Popup(popupAlpha))]);
 
-    static JsonObject Page(int n, float cardAlpha)
+    static PackageNode Page(int n, float cardAlpha)
     {
         string root = $"Page{n:00}";
-        var card = Node("Card", group: cardAlpha, image: Image(), behaviours: [Behaviour("ProfileScript")]);
-        card["pointer"] = new JsonObject
-        {
-            ["onEnter"] = Call($"{root}/Card", "ProfileScript", "MouseOverEnter"),
-            ["onExit"] = Call($"{root}/Card", "ProfileScript", "MouseOverExit"),
-        };
-        return Node(root, rect: Fill(), children:
-        [
-            Node("HotSpot", image: Image(), onClick: Call($"{root}/HotSpot", "HotSpotScript", "HotSpotClicked"),
-                behaviours: [Behaviour("HotSpotScript", new JsonObject
+        return new PackageNode(root).Fill().Add(
+            new PackageNode("HotSpot").Image().OnClick($"{root}/HotSpot", "HotSpotScript", "HotSpotClicked")
+                .Behaviour("HotSpotScript", new JsonObject
                 {
-                    ["whichPopupPrefab"] = new JsonObject { ["template"] = PopupPath },
-                    ["popupPosition"] = new JsonArray(120, -80, -3),
+                    ["whichPopupPrefab"] = TemplateRef(PopupPath),
+                    ["popupPosition"] = Vector(120, -80, -3),
                     ["myParent"] = Ref(root),
-                })]),
-            card,
-        ]);
+                }),
+            new PackageNode("Card").Image().Group(cardAlpha)
+                .Pointer(onEnter: Call($"{root}/Card", "ProfileScript", "MouseOverEnter"), onExit: Call($"{root}/Card", "ProfileScript", "MouseOverExit"))
+                .Behaviour("ProfileScript"));
     }
 
     // Offsets that do not fill the parent, so the hotspot's reset of them shows.
-    static JsonObject Popup(float alpha) => Node("BioPopup", group: alpha, image: Image(),
-        rect: new JsonObject
-        {
-            ["anchorMin"] = new JsonArray(0, 0), ["anchorMax"] = new JsonArray(1, 1),
-            ["anchoredPosition"] = new JsonArray(40, 25), ["sizeDelta"] = new JsonArray(-300, -200),
-        },
-        behaviours: [Behaviour("PopupScript")],
-        children: [Node("PopupCloseButton", image: Image(), onClick: Call("BioPopup", "PopupScript", "CloseButtonPressed"))]);
+    static PackageNode Popup(float alpha) => new PackageNode("BioPopup")
+        .Rect(anchorMin: Vector2.Zero, anchorMax: Vector2.One, position: new(40, 25), size: new(-300, -200))
+        .Image().Group(alpha).Behaviour("PopupScript")
+        .Add(new PackageNode("PopupCloseButton").Image().OnClick("BioPopup", "PopupScript", "CloseButtonPressed"));
 }

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Mirthen.Platform;
 using Mirthen.Platform.Content;
 using Mirthen.Reader.Overlays;
-using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Package;

@@ -9,7 +9,7 @@ namespace Mirthen.Tests.Package;
 /// and names the clip.</summary>
 public sealed class NarrationLengthTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "mirthen-narration-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new();
     static string RealNarration => Path.Combine(RepoPaths.Content, "audio", "narration.ogg");
 
     [Fact]
@@ -40,10 +40,9 @@ public sealed class NarrationLengthTests : IDisposable
     /// <summary>The real package with its narration replaced by the file <paramref name="write"/> writes.</summary>
     PackageOverlay WithNarration(Action<string> write)
     {
-        Directory.CreateDirectory(Path.Combine(folder, "audio"));
-        write(Path.Combine(folder, "audio", "narration.ogg"));
+        write(folder.Place("audio/narration.ogg"));
         var package = PackageOverlay.OfTheEpisode();
-        package.SoundsFrom["audio/narration.ogg"] = new PackageFiles(folder);
+        package.SoundsFrom["audio/narration.ogg"] = new PackageFiles(folder.Root);
         return package;
     }
 
@@ -61,8 +60,5 @@ public sealed class NarrationLengthTests : IDisposable
         return at;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

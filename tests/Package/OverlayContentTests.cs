@@ -148,19 +148,11 @@ public class OverlayContentTests
         public SceneObject Find(string name) =>
             Runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no object '{name}'");
 
-        public void Step(int frames = 1, Action? beforeEach = null)
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                Runtime.Input.BeginFrame();
-                beforeEach?.Invoke();
-                Runtime.Step(ShellFixture.Fps60);
-            }
-        }
+        public void Step(int frames = 1, Action? beforeEach = null) => Frames.Run(Runtime, frames, beforeEach: beforeEach);
 
         public bool RunUntil(Func<bool> until, double seconds)
         {
-            for (double t = 0; t < seconds; t += ShellFixture.Fps60)
+            for (double t = 0; t < seconds; t += Frames.Step)
             {
                 Step();
                 if (until()) return true;
@@ -193,7 +185,7 @@ public class OverlayContentTests
             Runtime.Input.BeginFrame();
             PointAt(target, pressed: true);
             Runtime.Input.PointerUp();
-            Runtime.Step(ShellFixture.Fps60);
+            Runtime.Step(Frames.Step);
             Step();
         }
     }

@@ -45,8 +45,7 @@ public class ShownContentTests
         runtime.Scenes.LoadNow("MainScene");
         var game = runtime.Graph.FindBehaviour<GameScript>()!;
         game.CloseInstructions();
-        runtime.Input.BeginFrame();
-        runtime.Step(1.0 / 60);
+        Frames.Run(runtime);
         var page = game.currentPageContent!;
         Assert.Equal("Page01", page.Name);
         var placed = new List<PlacedObject>();

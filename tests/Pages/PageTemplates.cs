@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Mirthen.Platform.Content;
+using Mirthen.Platform.UI;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Pages;
@@ -72,35 +74,27 @@ public static class PageTemplates
     }
 
     /// <summary>A page-template source for <see cref="ShellFixture"/>; <paramref name="adjust"/> may change a page's layout.</summary>
-    public static Func<int, JsonObject> Generator(Action<int, PageLayout>? adjust = null) => page =>
+    public static Func<int, PackageNode> Generator(Action<int, PageLayout>? adjust = null) => page =>
     {
         var layout = DefaultLayout(page);
         adjust?.Invoke(page, layout);
         return Root(page, layout);
     };
 
-    public static JsonObject Root(int page, PageLayout layout)
+    public static PackageNode Root(int page, PageLayout layout)
     {
         string root = RootName(page);
         var fields = new JsonObject();
-        var children = new List<JsonNode>();
+        var children = new List<PackageNode>();
         foreach (var (field, placement) in layout.Panels)
         {
-            fields[field] = ShellFixture.Ref($"{root}/{field}");
+            fields[field] = PackageNode.Ref($"{root}/{field}");
+            var panel = new PackageNode(field)
+                .Rect(position: new(placement.X, placement.Y), size: new(placement.Width, placement.Height), scale: placement.Scale);
             children.Add(field == "laterText"
-                ? ShellFixture.Node(field, text: "Later that night", rect: Rect(placement))
-                : ShellFixture.Node(field, image: Image(placement), rect: Rect(placement)));
+                ? panel.Text("Later that night")
+                : panel.Image(colour: Colour.WhiteWithAlpha(placement.Alpha), enabled: placement.ImageEnabled));
         }
-        return ShellFixture.Node(root, image: new JsonObject { ["color"] = ShellFixture.Colour(0.2, 0.2, 0.3, 1) }, rect: ShellFixture.Fill(),
-            behaviours: [ShellFixture.Behaviour($"Page{page}Script", fields)], children: [.. children]);
+        return new PackageNode(root).Fill().Plain(0.2f, 0.2f, 0.3f).Behaviour($"Page{page}Script", fields).Add(children);
     }
-
-    static JsonObject Rect(PanelPlacement s) => new()
-    {
-        ["anchoredPosition"] = new JsonArray(s.X, s.Y),
-        ["sizeDelta"] = new JsonArray(s.Width, s.Height),
-        ["scale"] = new JsonArray(s.Scale.X, s.Scale.Y, s.Scale.Z),
-    };
-
-    static JsonObject Image(PanelPlacement s) => new() { ["color"] = ShellFixture.Colour(1, 1, 1, s.Alpha), ["enabled"] = s.ImageEnabled };
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Mirthen.Platform.Content;
 using Mirthen.Tests.Catalogue;
 using Mirthen.Tests.Support;
-using static Mirthen.Tests.Support.ShellFixture;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.Tests.Platform;
 
@@ -12,33 +12,20 @@ namespace Mirthen.Tests.Platform;
 /// makes the load hang.</summary>
 public sealed class PackageFileTests : IDisposable
 {
-    static readonly BehaviourCatalog Catalog = Make();
+    static readonly BehaviourCatalog Catalog = FieldHolder.Catalog;
     readonly TempPackage p = new();
-    readonly string outside = Path.Combine(Path.GetTempPath(), "mirthen-outside-" + Guid.NewGuid().ToString("N"));
-
-    static BehaviourCatalog Make()
-    {
-        var c = new BehaviourCatalog();
-        c.Add(typeof(FieldHolder));
-        return c;
-    }
+    readonly TempFolder outside = new();
 
     public PackageFileTests()
     {
-        Directory.CreateDirectory(outside);
         p.Png("pictures/p.png", 64, 64);
         p.Ogg("audio/a.ogg", 2);
-        p.Json("scenes/LoadingScene.json", new JsonObject { ["roots"] = new JsonArray(Node("Loading")) });
-        p.Json("scenes/MainScene.json", new JsonObject
-        {
-            ["roots"] = new JsonArray(Node("Main", children:
-            [
-                Node("Pic", image: new JsonObject { ["picture"] = "pictures/p.png" }),
-                Node("Sound", audio: new JsonObject { ["clip"] = "audio/a.ogg" }),
-                Node("Holder", behaviours: [Behaviour("FieldHolder", new JsonObject { ["template"] = new JsonObject { ["template"] = "templates/t.json" } })]),
-            ])),
-        });
-        p.Json("templates/t.json", new JsonObject { ["root"] = Node("Tpl") });
+        p.Scene("scenes/LoadingScene.json", new PackageNode("Loading"));
+        p.Scene("scenes/MainScene.json", new PackageNode("Main").Add(
+            new PackageNode("Pic").Image("pictures/p.png"),
+            new PackageNode("Sound").Audio("audio/a.ogg"),
+            new PackageNode("Holder").Behaviour("FieldHolder", new JsonObject { ["template"] = TemplateRef("templates/t.json") })));
+        p.Template("templates/t.json", new PackageNode("Tpl"));
     }
 
     const string Main = "scenes/MainScene.json";
@@ -132,28 +119,26 @@ public sealed class PackageFileTests : IDisposable
 
     string OutsideFifo()
     {
-        var path = Path.Combine(outside, "fifo");
+        var path = outside.Full("fifo");
         SpecialFiles.MakeFifo(path);
         return path;
     }
 
     string Outside(string name, string text)
     {
-        var path = Path.Combine(outside, name);
-        File.WriteAllText(path, text);
-        return path;
+        return outside.Write(name, text);
     }
 
     void LinkFolderOutside(string folder, string file)
     {
-        File.Copy(p.Full($"{folder}/{file}"), Path.Combine(outside, file));
+        File.Copy(p.Full($"{folder}/{file}"), outside.Full(file));
         Directory.Delete(p.Full(folder), recursive: true);
-        Directory.CreateSymbolicLink(p.Full(folder), outside);
+        Directory.CreateSymbolicLink(p.Full(folder), outside.Root);
     }
 
     public void Dispose()
     {
         p.Dispose();
-        try { Directory.Delete(outside, recursive: true); } catch (IOException) { }
+        outside.Dispose();
     }
 }

@@ -2,20 +2,13 @@ using System.Text.Json.Nodes;
 using Mirthen.Platform;
 using Mirthen.Platform.Content;
 using Mirthen.Tests.Support;
-using static Mirthen.Tests.Support.ShellFixture;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.Tests.Platform;
 
 public class PackageTests
 {
-    static readonly BehaviourCatalog Catalog = Make();
-
-    static BehaviourCatalog Make()
-    {
-        var c = new BehaviourCatalog();
-        c.Add(typeof(FieldHolder));
-        return c;
-    }
+    static readonly BehaviourCatalog Catalog = FieldHolder.Catalog;
 
     /// <summary>A valid package: a main scene whose holder names a template; the template has a holder
     /// that refers to its own child.</summary>
@@ -23,30 +16,24 @@ public class PackageTests
     {
         var p = new TempPackage();
         p.Ogg("audio/a.ogg", 2);
-        p.Json("scenes/LoadingScene.json", new JsonObject { ["roots"] = new JsonArray(Node("Loading")) });
-        p.Json("scenes/MainScene.json", new JsonObject
-        {
-            ["roots"] = new JsonArray(Node("Main", children:
-            [
-                Node("Holder", behaviours: [Behaviour("FieldHolder", new JsonObject
-                {
-                    ["number"] = 3,
-                    ["target"] = Ref("Main/Holder"),
-                    ["clip"] = new JsonObject { ["clip"] = "audio/a.ogg" },
-                    ["template"] = new JsonObject { ["template"] = "templates/t.json" },
-                })]),
-            ])),
-        });
-        p.Json("templates/t.json", new JsonObject
-        {
-            ["root"] = Node("Tpl", behaviours: [Behaviour("FieldHolder", new JsonObject
+        p.Scene("scenes/LoadingScene.json", new PackageNode("Loading"));
+        p.Scene("scenes/MainScene.json", new PackageNode("Main").Add(
+            new PackageNode("Holder").Behaviour("FieldHolder", new JsonObject
+            {
+                ["number"] = 3,
+                ["target"] = Ref("Main/Holder"),
+                ["clip"] = ClipRef("audio/a.ogg"),
+                ["template"] = TemplateRef("templates/t.json"),
+            })));
+        p.Template("templates/t.json", new PackageNode("Tpl")
+            .Behaviour("FieldHolder", new JsonObject
             {
                 ["number"] = 7,
                 ["values"] = new JsonArray(1, 2),
                 ["target"] = Ref("Tpl/Child"),
                 ["image"] = Ref("Tpl/Child"),
-            })], children: [Node("Child", image: Image())]),
-        });
+            })
+            .Add(new PackageNode("Child").Image()));
         return p;
     }
 
@@ -108,6 +95,17 @@ public class PackageTests
         if (field != null) Assert.Contains($"field '{field}'", e.Message);
     }
 
+    [Fact]
+    public void MalformedJsonNamesOneLineAndPositionCountedAsEditorsCountThem()
+    {
+        using var p = Valid();
+        p.Text("templates/t.json", "{\n  \"root\": {\n    \"name\": \"Tpl\",,\n  }\n}\n");
+        var e = Assert.Throws<ContentError>(() => ContentPackage.Load(p.Root, Catalog));
+        Assert.StartsWith("malformed JSON at line 3, position 19: ", e.Problem);
+        Assert.DoesNotContain("LineNumber", e.Problem);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(e.Message, "line", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+    }
+
     public static TheoryData<string, Action<TempPackage>, string?, string> ShapeFaults => new()
     {
         { "rect", p => SetPart(p, "rect", new JsonArray(1, 2)), "rect", "expected an object, found an array" },
@@ -122,7 +120,7 @@ public class PackageTests
         { "behaviour entry", p => SetPart(p, "behaviours", new JsonArray("FieldHolder")), "behaviours", "every behaviour must be an object" },
         { "fields", p => SetPart(p, "behaviours", JsonNode.Parse("[{ \"type\": \"FieldHolder\", \"fields\": [] }]")!), "FieldHolder fields", "expected an object, found an array" },
         { "number beyond a float", p => SetPart(p, "rect", new JsonObject { ["z"] = JsonNode.Parse("1e39") }), "rect.z", "expected a number within the range of a float, found the number 1e39" },
-        { "twin siblings", p => EditTemplate(p, root => root["children"]!.AsArray().Add(Node("Child"))), "name", "two siblings have the same name" },
+        { "twin siblings", p => EditTemplate(p, root => root["children"]!.AsArray().Add(new PackageNode("Child").ToJson())), "name", "two siblings have the same name" },
         { "template that is an array", p => p.Text("templates/t.json", "[ { \"root\": {} } ]"), "root", "a template file needs an object \"root\"" },
     };
 
@@ -162,7 +160,7 @@ public class PackageTests
         for (int i = 0; i < length; i++)
         {
             var fields = i + 1 < length ? new JsonObject { ["template"] = new JsonObject { ["template"] = Link(i + 1) } } : new JsonObject();
-            files.Json[Link(i)] = new JsonObject { ["root"] = Node("C", behaviours: [Behaviour("FieldHolder", fields)]) }.ToJsonString();
+            files.Json[Link(i)] = PackageJson.Template(new PackageNode("C").Behaviour("FieldHolder", fields));
         }
         var holder = JsonNode.Parse(File.ReadAllText(p.Full("templates/t.json")))!;
         holder["root"]!["behaviours"]![0]!["fields"]!["template"] = new JsonObject { ["template"] = Link(0) };

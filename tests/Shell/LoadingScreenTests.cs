@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Mirthen.Platform;
+using Mirthen.Platform.Content;
 using Mirthen.Platform.Pictures;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
-using static Mirthen.Tests.Support.ShellFixture;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.Tests.Shell;
 
@@ -25,15 +26,10 @@ public sealed class LoadingScreenTests : IDisposable
     public LoadingScreenTests()
     {
         package.Png("pictures/p.png");
-        package.Json("scenes/LoadingScene.json", new JsonObject
-        {
-            ["roots"] = new JsonArray(Node("Loading", children: [Node("LoadingLabel", text: "")],
-                behaviours: [Behaviour("LoadScreenScript", new JsonObject { ["loadText"] = Ref("Loading/LoadingLabel") })])),
-        });
-        package.Json("scenes/MainScene.json", new JsonObject
-        {
-            ["roots"] = new JsonArray(Node("Main", image: new JsonObject { ["picture"] = "pictures/p.png" })),
-        });
+        package.Scene("scenes/LoadingScene.json", new PackageNode("Loading")
+            .Behaviour("LoadScreenScript", new JsonObject { ["loadText"] = Ref("Loading/LoadingLabel") })
+            .Add(new PackageNode("LoadingLabel").Text()));
+        package.Scene("scenes/MainScene.json", new PackageNode("Main").Image("pictures/p.png"));
         runtime = new Runtime(new RuntimeParts { Content = package.Load(), Pictures = pictures });
         runtime.Scenes.LoadNow("LoadingScene");
         Interlocked.Exchange(ref pictures.Prepared, 0);

@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using Mirthen.Platform;
 using Mirthen.Platform.Audio;
+using Mirthen.Platform.Content;
 using Mirthen.Platform.Scene;
 using Mirthen.Reader.Shell;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.Tests.Support;
 
@@ -13,27 +15,23 @@ namespace Mirthen.Tests.Support;
 /// </summary>
 public sealed class ShellFixture : IDisposable
 {
-    /// <summary><see cref="Frames.Step"/>, under the name the catalogue and package fixtures use.</summary>
-    public const double Fps60 = Frames.Step;
     readonly TempPackage package = new();
 
     /// <param name="pageTemplate">The root node of page n's template (1-based); by default an empty page.</param>
     /// <param name="extraTemplates">More template files (relative path, root node), e.g. popups.</param>
-    public ShellFixture(int numPages = 38, Func<int, JsonObject>? pageTemplate = null, double narrationSeconds = 740,
-        IEnumerable<(string Path, JsonObject Root)>? extraTemplates = null)
+    public ShellFixture(int numPages = 38, Func<int, PackageNode>? pageTemplate = null, double narrationSeconds = 740,
+        IEnumerable<(string Path, PackageNode Root)>? extraTemplates = null)
     {
-        pageTemplate ??= n => Node($"Page{n:00}", image: new JsonObject { ["color"] = Colour(0.2, 0.2, 0.3, 1) });
+        pageTemplate ??= n => new PackageNode($"Page{n:00}").Plain(0.2f, 0.2f, 0.3f);
         package.Ogg("audio/narration.ogg", narrationSeconds);
         for (int i = 0; i < 8; i++) package.Ogg($"audio/music/track{i}.ogg", i == 6 ? 9 : 90);
-        for (int n = 1; n <= numPages; n++) package.Json($"templates/pages/page{n:00}.json", new JsonObject { ["root"] = pageTemplate(n) });
-        package.Json("templates/credits.json", new JsonObject { ["root"] = Node("Credits", behaviours: [Behaviour("CreditsScript")]) });
-        foreach (var (path, root) in extraTemplates ?? []) package.Json(path, new JsonObject { ["root"] = root });
-        package.Json("scenes/LoadingScene.json", new JsonObject
-        {
-            ["roots"] = new JsonArray(Node("Loading", children: [Node("LoadingLabel", text: "Loading")],
-                behaviours: [Behaviour("LoadScreenScript", new JsonObject { ["loadText"] = Ref("Loading/LoadingLabel") })])),
-        });
-        package.Json("scenes/MainScene.json", new JsonObject { ["roots"] = new JsonArray(MainRoot(numPages)) });
+        for (int n = 1; n <= numPages; n++) package.Template(GameScriptWiring.PageTemplate(n), pageTemplate(n));
+        package.Template(GameScriptWiring.CreditsTemplate, new PackageNode("Credits").Behaviour("CreditsScript"));
+        foreach (var (path, root) in extraTemplates ?? []) package.Template(path, root);
+        package.Scene("scenes/LoadingScene.json", new PackageNode("Loading")
+            .Behaviour("LoadScreenScript", new JsonObject { ["loadText"] = Ref("Loading/LoadingLabel") })
+            .Add(new PackageNode("LoadingLabel").Text("Loading")));
+        package.Scene("scenes/MainScene.json", MainRoot(numPages));
 
         Runtime = new Runtime(new RuntimeParts { Content = package.Load() });
         Runtime.Scenes.CompleteOnNextFrame = true;
@@ -84,88 +82,34 @@ public sealed class ShellFixture : IDisposable
 
     public SceneObject Find(string name) => Runtime.Graph.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
 
-    // Small JSON builders for nodes of the package format.
-    public static JsonObject Node(string name, bool active = true, JsonObject? image = null, string? text = null, float? group = null,
-        JsonObject? rect = null, JsonArray? onClick = null, JsonObject? audio = null, JsonNode[]? behaviours = null, JsonNode[]? children = null)
+    static PackageNode MainRoot(int numPages)
     {
-        var node = new JsonObject { ["name"] = name };
-        if (!active) node["active"] = false;
-        if (rect != null) node["rect"] = rect;
-        if (image != null) node["image"] = image;
-        if (text != null) node["text"] = new JsonObject { ["value"] = text };
-        if (group != null) node["group"] = new JsonObject { ["alpha"] = group };
-        if (onClick != null) node["button"] = new JsonObject { ["onClick"] = onClick };
-        if (audio != null) node["audio"] = audio;
-        if (behaviours != null) node["behaviours"] = new JsonArray(behaviours);
-        if (children != null) node["children"] = new JsonArray(children);
-        return node;
-    }
-
-    public static JsonObject Behaviour(string type, JsonObject? fields = null) =>
-        fields == null ? new JsonObject { ["type"] = type } : new JsonObject { ["type"] = type, ["fields"] = fields };
-
-    public static JsonObject Ref(string path) => new() { ["node"] = path };
-    public static JsonArray Colour(double r, double g, double b, double a) => new(r, g, b, a);
-    public static JsonObject Image(double alpha = 1) => new() { ["color"] = Colour(1, 1, 1, alpha) };
-    public static JsonArray Call(string path, string behaviour, string method) =>
-        new(new JsonObject { ["node"] = path, ["behaviour"] = behaviour, ["call"] = method });
-    public static JsonObject Fill() => new() { ["anchorMin"] = new JsonArray(0, 0), ["anchorMax"] = new JsonArray(1, 1), ["sizeDelta"] = new JsonArray(0, 0) };
-
-    static JsonObject MainRoot(int numPages)
-    {
-        var pages = new JsonArray();
-        for (int n = 1; n <= numPages; n++) pages.Add(new JsonObject { ["template"] = $"templates/pages/page{n:00}.json" });
         var tracks = new JsonArray();
-        for (int i = 0; i < 8; i++) tracks.Add(new JsonObject { ["clip"] = $"audio/music/track{i}.ogg" });
-        const string G = "Main/GameScript";
-        return Node("Main", rect: Fill(), children:
-        [
-            Node("Globals", behaviours: [Behaviour("GlobalsScript")]),
-            Node("MusicTracks", behaviours: [Behaviour("MusicTracksScript", new JsonObject { ["musicTracks"] = tracks })]),
-            Node("EpisodeAudioSource", audio: new JsonObject { ["clip"] = "audio/narration.ogg" }),
-            Node("EpisodeMusicSource", audio: new JsonObject()),
-            Node("PageFrame", image: Image(), rect: Fill()),
-            Node("PageLabelPanel", image: Image(), group: 0, children: [Node("PageLabel", text: "")]),
-            Node("PopupPlaceholder", rect: Fill()),
-            Node("PauseButton", image: Image(), onClick: Call(G, "GameScript", "PauseButtonPressed")),
-            Node("PauseMenu", active: false, group: 0, image: Image(), children:
-            [
-                Node("ResumeButton", image: Image(), onClick: Call(G, "GameScript", "PauseButtonPressed")),
-                Node("MainMenuButton", image: Image(), onClick: Call(G, "GameScript", "MainMenuButtonPressed")),
-            ]),
-            Node("Instructions", active: false, group: 0, image: Image(), rect: Fill(), behaviours: [Behaviour("PopupScript")], children:
-            [
-                Node("InstructionsCloseButton", image: Image(), onClick: Call("Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed")),
-            ]),
-            Node("MainMenu", active: false, image: Image(), rect: Fill(), children:
-            [
-                Node("OpenComicButton", image: Image(), onClick: Call(G, "GameScript", "OpenComic")),
-                Node("QuitButton", image: Image(), onClick: Call(G, "GameScript", "QuitButtonPressed")),
-            ]),
-            Node("Splash", active: false, rect: Fill(), behaviours: [Behaviour("SplashScreenScript", new JsonObject
-            {
-                ["ruskalLogo"] = Ref("Main/Splash/FirstLogo"), ["velkorLogo"] = Ref("Main/Splash/SecondLogo"),
-            })], children: [Node("FirstLogo", image: Image(0)), Node("SecondLogo", image: Image(0))]),
-            Node("Foreground", active: false, image: Image(0), rect: Fill()),
-            Node("fadeOutObject", image: new JsonObject { ["color"] = Colour(1, 1, 1, 0), ["catchesPointer"] = false }, rect: Fill()),
-            Node("GameScript", behaviours: [Behaviour("GameScript", new JsonObject
-            {
-                ["numPages"] = numPages,
-                ["mainMenu"] = Ref("Main/MainMenu"),
-                ["episodeAudioSource"] = Ref("Main/EpisodeAudioSource"),
-                ["episodeMusicSource"] = Ref("Main/EpisodeMusicSource"),
-                ["pauseMenu"] = Ref("Main/PauseMenu"),
-                ["instructions"] = Ref("Main/Instructions"),
-                ["currentPage"] = Ref("Main/PageFrame"),
-                ["currentPageText"] = Ref("Main/PageLabelPanel/PageLabel"),
-                ["currentPagePanel"] = Ref("Main/PageLabelPanel"),
-                ["splashScreen"] = Ref("Main/Splash"),
-                ["popupPlaceholder"] = Ref("Main/PopupPlaceholder"),
-                ["foreground"] = Ref("Main/Foreground"),
-                ["pageArray"] = pages,
-                ["creditsPrefab"] = new JsonObject { ["template"] = "templates/credits.json" },
-            })]),
-        ]);
+        for (int i = 0; i < 8; i++) tracks.Add(ClipRef($"audio/music/track{i}.ogg"));
+        const string G = GameScriptWiring.Node;
+        return new PackageNode("Main").Fill().Add(
+            new PackageNode("Globals").Behaviour("GlobalsScript"),
+            new PackageNode("MusicTracks").Behaviour("MusicTracksScript", new JsonObject { ["musicTracks"] = tracks }),
+            new PackageNode("EpisodeAudioSource").Audio("audio/narration.ogg"),
+            new PackageNode("EpisodeMusicSource").Audio(),
+            new PackageNode("PageFrame").Fill().Image(),
+            new PackageNode("PageLabelPanel").Image().Group(0).Add(new PackageNode("PageLabel").Text()),
+            new PackageNode("PopupPlaceholder").Fill(),
+            new PackageNode("PauseButton").Image().OnClick(G, "GameScript", "PauseButtonPressed"),
+            new PackageNode("PauseMenu").Inactive().Image().Group(0).Add(
+                new PackageNode("ResumeButton").Image().OnClick(G, "GameScript", "PauseButtonPressed"),
+                new PackageNode("MainMenuButton").Image().OnClick(G, "GameScript", "MainMenuButtonPressed")),
+            new PackageNode("Instructions").Inactive().Fill().Image().Group(0).Behaviour("PopupScript").Add(
+                new PackageNode("InstructionsCloseButton").Image().OnClick("Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed")),
+            new PackageNode("MainMenu").Inactive().Fill().Image().Add(
+                new PackageNode("OpenComicButton").Image().OnClick(G, "GameScript", "OpenComic"),
+                new PackageNode("QuitButton").Image().OnClick(G, "GameScript", "QuitButtonPressed")),
+            new PackageNode("Splash").Inactive().Fill()
+                .Behaviour("SplashScreenScript", new JsonObject { ["ruskalLogo"] = Ref("Main/Splash/FirstLogo"), ["velkorLogo"] = Ref("Main/Splash/SecondLogo") })
+                .Add(new PackageNode("FirstLogo").Plain(1, 1, 1, 0), new PackageNode("SecondLogo").Plain(1, 1, 1, 0)),
+            new PackageNode("Foreground").Inactive().Fill().Plain(1, 1, 1, 0),
+            new PackageNode("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
+            new PackageNode("GameScript").Behaviour("GameScript", GameScriptWiring.Fields(numPages)));
     }
 
     public void Dispose() => package.Dispose();

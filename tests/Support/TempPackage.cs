@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mirthen.Platform.Content;
 
@@ -7,7 +6,12 @@ namespace Mirthen.Tests.Support;
 /// <summary>An episode package written to a temporary folder, file by file, for loader and shell tests.</summary>
 public sealed class TempPackage : TempFolder
 {
-    public TempPackage Json(string relative, JsonNode json) => Text(relative, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    public TempPackage Scene(string relative, params IEnumerable<PackageNode> roots) => Text(relative, PackageJson.Scene(roots));
+
+    public TempPackage Template(string relative, PackageNode root) => Text(relative, PackageJson.Template(root));
+
+    /// <summary>A scene or template file as JSON, such as one a test has damaged, laid out as the package's are.</summary>
+    public TempPackage Json(string relative, JsonNode json) => Text(relative, PackageJson.Format(json));
 
     public TempPackage Text(string relative, string text)
     {

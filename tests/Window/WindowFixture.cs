@@ -1,6 +1,7 @@
 using Mirthen.Backend.Raylib;
 using Mirthen.Platform;
 using Mirthen.Platform.Pictures;
+using Mirthen.Tests.Support;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -15,13 +16,15 @@ public sealed class WindowFixture : IDisposable
 {
     public WindowFixture()
     {
-        Folder = Directory.CreateTempSubdirectory("mirthen-window-").FullName;
+        Folder = folder.Root;
         if (!DisplayFactAttribute.HasDisplay) return;
         var options = new FrontEndOptions { Width = 700, Height = 700, Audio = false, VSync = false, Paced = false };
         if (!RaylibFrontEnd.TryCreate(options, out var frontEnd, out var error))
             throw new InvalidOperationException($"DISPLAY is set but no window opens: {error}");
         FrontEnd = frontEnd;
     }
+
+    readonly TempFolder folder = new();
 
     public RaylibFrontEnd FrontEnd { get; } = null!;
 
@@ -33,9 +36,7 @@ public sealed class WindowFixture : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            runtime.Input.BeginFrame();
-            FrontEnd.PollInput(runtime.Input, runtime.Viewport);
-            runtime.Step(1 / 60.0);
+            Frames.Run(runtime, beforeEach: () => FrontEnd.PollInput(runtime.Input, runtime.Viewport));
             FrontEnd.Draw(runtime.Graph, runtime.Viewport);
         }
     }
@@ -74,6 +75,6 @@ public sealed class WindowFixture : IDisposable
     public void Dispose()
     {
         FrontEnd?.Dispose();
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 }

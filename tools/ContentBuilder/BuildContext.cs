@@ -22,6 +22,15 @@ public sealed class BuildContext
     public string WorkDir { get; }
 
     public string ContentPath(string relative) => Path.Combine(ContentDir, relative.Replace('/', Path.DirectorySeparatorChar));
+
+    /// <summary>Writes a text file of the package (a scene or template laid out by <c>PackageJson</c>), and the
+    /// folders it lies in.</summary>
+    public void Write(string relative, string text)
+    {
+        var path = ContentPath(relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
 }
 
 public sealed record BuildOptions(string RepoRoot, HashSet<string> Only)

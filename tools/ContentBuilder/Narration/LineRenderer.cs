@@ -46,7 +46,7 @@ public sealed class LineRenderer(string workDir, int sampleRate)
         }
 
         // sox's tempo does not hit a length exactly, so nudge it until the line fits.
-        float[] samples = [];
+        float[] samples;
         for (int attempt = 0; ; attempt++)
         {
             if (fit > HardTempoLimit || attempt == 6)

@@ -1,6 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Mirthen.ContentBuilder.Scenes;
+using Mirthen.Platform.Content;
+using Mirthen.Reader.Shell;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.ContentBuilder.Overlays;
 
@@ -9,8 +10,6 @@ namespace Mirthen.ContentBuilder.Overlays;
 /// earlier run added, and writes them again, so running the stage twice gives the same files.</summary>
 public static class PageHotspots
 {
-    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>Where each badge sits, as an offset from its panel's centre: placed by eye beside the
     /// character in the drawn panel; the pictures stage checks it keeps clear of faces and lettering.</summary>
     static readonly Dictionary<string, (float X, float Y)> Placement = new()
@@ -36,7 +35,8 @@ public static class PageHotspots
     {
         foreach (var intro in Badges(introductions))
         {
-            var path = context.ContentPath($"templates/pages/page{intro.Page:00}.json");
+            var relative = GameScriptWiring.PageTemplate(intro.Page);
+            var path = context.ContentPath(relative);
             var file = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
             var page = file["root"]!.AsObject();
             string pageName = (string)page["name"]!;
@@ -48,7 +48,7 @@ public static class PageHotspots
             string name = NodeName(intro.Member);
             foreach (var old in children.OfType<JsonObject>().Where(n => (string?)n["name"] == name).ToList()) children.Remove(old);
             children.Add(Hotspot(intro, $"{pageName}/{panelName}/{name}", pageName));
-            File.WriteAllText(path, file.ToJsonString(Indented) + "\n");
+            context.Write(relative, PackageJson.Format(file));
         }
     }
 
@@ -65,14 +65,14 @@ public static class PageHotspots
     static JsonObject Hotspot(Badge badge, string path, string pageName)
     {
         var member = badge.Member;
-        return new Node(NodeName(member))
+        return new PackageNode(NodeName(member))
             .At(badge.X, badge.Y, OverlayPictures.HotspotSize, OverlayPictures.HotspotSize)
             .OnClick(path, "HotSpotScript", "HotSpotClicked")
             .Behaviour("HotSpotScript", new JsonObject
             {
-                ["whichPopupPrefab"] = Node.TemplateRef(member.PopupTemplate),
-                ["popupPosition"] = new JsonArray(0, 0, 0),
-                ["myParent"] = Node.Ref(pageName),
+                ["whichPopupPrefab"] = TemplateRef(member.PopupTemplate),
+                ["popupPosition"] = Vector(0, 0, 0),
+                ["myParent"] = Ref(pageName),
             })
             .ToJson();
     }

@@ -1,4 +1,5 @@
 using Mirthen.ContentBuilder.Scenes;
+using Mirthen.Platform.Content;
 
 namespace Mirthen.ContentBuilder.Overlays;
 
@@ -10,19 +11,19 @@ public static class PopupTemplates
 
     public static void Run(BuildContext context, IReadOnlyList<CastMember> cast)
     {
-        foreach (var member in cast) Node.WriteTemplate(context.ContentPath(member.PopupTemplate), Popup(member));
+        foreach (var member in cast) context.Write(member.PopupTemplate, PackageJson.Template(Popup(member)));
     }
 
     public static string RootName(CastMember member) => $"{member.FirstName}Popup";
 
-    static Node Popup(CastMember member)
+    static PackageNode Popup(CastMember member)
     {
         string root = RootName(member);
         // The dim catches the pointer, so nothing under the popup can be tapped while it is open.
-        return new Node(root).Fill().Plain(0, 0, 0, 0.72f).Group(0).Behaviour("PopupScript").Add(
-            new Node("PopupCard").At(0, 110, OverlayPictures.PopupW, OverlayPictures.PopupH).Picture(member.PopupPicture),
-            new Node(CloseButtonName).At(0, -700, 700, 150).Picture("pictures/shell/button.png")
+        return new PackageNode(root).Fill().Plain(0, 0, 0, 0.72f).Group(0).Behaviour("PopupScript").Add(
+            new PackageNode("PopupCard").At(0, 110, OverlayPictures.PopupW, OverlayPictures.PopupH).Picture(member.PopupPicture),
+            new PackageNode(CloseButtonName).At(0, -700, 700, 150).Picture("pictures/shell/button.png")
                 .OnClick(root, "PopupScript", "CloseButtonPressed")
-                .Add(new Node("Label").Fill().Text("Close", 58, bold: true, r: 0.12f, g: 0.1f, b: 0.08f)));
+                .Add(new PackageNode("Label").Fill().Text("Close", 58, bold: true, colour: SceneStage.ButtonInk)));
     }
 }

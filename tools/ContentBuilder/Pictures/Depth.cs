@@ -41,7 +41,7 @@ public static class Depth
         }
     }
 
-    /// <summary>Specks of dust, spray or glitter hanging in the air, brighter near <paramref name="glow"/>.</summary>
+    /// <summary>Specks of dust, spray or glitter hanging in the air, each at its own size and brightness.</summary>
     public static void Motes(SKCanvas c, SKRect area, int count, SKColor colour, int seed, float size = 5)
     {
         var rng = new Random(seed);

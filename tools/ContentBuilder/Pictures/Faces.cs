@@ -80,7 +80,7 @@ public static class Faces
             Brow(c, cx, ey, eyeRx, eyeRy, e, side, style, face == Face.Thinking && side == 1 ? 0.35f : 0);
         }
 
-        MouthShape(c, mouth.X, mouth.Y, r, face, style);
+        MouthShape(c, mouth.X, mouth.Y, r, face);
 
         switch (face)
         {
@@ -216,7 +216,7 @@ public static class Faces
 
     static readonly SKColor MouthDark = new(0x5a, 0x16, 0x1e), Tongue = new(0xe8, 0x70, 0x80);
 
-    static void MouthShape(SKCanvas c, float mx, float my, float r, Face face, FaceStyle style)
+    static void MouthShape(SKCanvas c, float mx, float my, float r, Face face)
     {
         float lineW = Math.Max(3.5f, r * 0.055f);
         using var line = Ink.Line(lineW);

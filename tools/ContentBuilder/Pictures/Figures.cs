@@ -227,9 +227,9 @@ public static class Figures
         if (faceLeft) c.Scale(-1, 1);
 
         // the far side, in shadow
-        DrawLeg(c, k.Hip, k.Knee1, k.Foot1, Ink.Shade(b.Legs, 0.22f), Ink.Shade(b.Boot, 0.22f), limb, b.BootScale, pose.Leg1B, garment);
+        DrawLeg(c, k.Hip, k.Knee1, k.Foot1, Ink.Shade(b.Legs, 0.22f), Ink.Shade(b.Boot, 0.22f), limb, b.BootScale, garment);
         DrawArm(c, k.S1, k.Elbow1, k.Hand1, Ink.Shade(b.Sleeve, 0.22f), Ink.Shade(b.Skin, 0.18f), limb * 0.9f, armDecor, false);
-        DrawLeg(c, k.Hip, k.Knee2, k.Foot2, b.Legs, b.Boot, limb, b.BootScale, pose.Leg2B, garment);
+        DrawLeg(c, k.Hip, k.Knee2, k.Foot2, b.Legs, b.Boot, limb, b.BootScale, garment);
 
         Torso(c, k, b, H, garment, apron);
 
@@ -373,7 +373,7 @@ public static class Figures
         }
     }
 
-    static void DrawLeg(SKCanvas c, SKPoint hip, SKPoint knee, SKPoint foot, SKColor legs, SKColor boot, float w, float bootScale, float shinAngle, Garment garment)
+    static void DrawLeg(SKCanvas c, SKPoint hip, SKPoint knee, SKPoint foot, SKColor legs, SKColor boot, float w, float bootScale, Garment garment)
     {
         Ink.Tube(c, legs, w, hip, knee, foot);
         // boot: the shin's lower part, a foot pointing forward, a sole

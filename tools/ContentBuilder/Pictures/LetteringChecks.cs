@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mirthen.ContentBuilder.Templates;
-using SkiaSharp;
 
 namespace Mirthen.ContentBuilder.Pictures;
 
@@ -22,7 +21,7 @@ public static class LetteringChecks
 {
     static readonly MarkKind[] KeepClear = [MarkKind.Face, MarkKind.Subject, MarkKind.Sfx, MarkKind.Sign, MarkKind.Badge, MarkKind.Caption, MarkKind.Balloon];
 
-    public static List<string> Run(Story story, IReadOnlyList<PanelResult> panels)
+    public static List<string> Run(IReadOnlyList<PanelResult> panels)
     {
         var faults = new List<string>();
         var sizes = panels.SelectMany(p => p.Boxes).Select(b => (b.Box.Kind, b.Box.FontSize)).Distinct().ToList();

@@ -13,7 +13,6 @@ public static partial class PanelScenes
     static PanelScenes()
     {
         RegisterOpening();
-        RegisterTown();
         RegisterHollow();
         RegisterBell();
         RegisterEnding();
@@ -109,12 +108,6 @@ public static partial class PanelScenes
         if (mood == Mood.Storm) Places.Rain(a.C, a.W, a.H, a.Seed);
         if (mood is Mood.Fog or Mood.Grey) Places.FogOver(a.C, a.W, a.H, 0.45f, a.Seed);
         return glass;
-    }
-
-    static void Paper(PanelArt a, SKColor tint)
-    {
-        Ink.VerticalGradient(a.C, new SKRect(0, 0, a.W, a.H), tint, Ink.Shade(tint, 0.12f));
-        Halftone.Vignette(a.C, a.W, a.H, Ink.Alpha(Ink.Shade(tint, 0.5f), 0.6f), 0.7f);
     }
 
     /// <summary>A flat backdrop with speed lines, for close-ups and action beats.</summary>

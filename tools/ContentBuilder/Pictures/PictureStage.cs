@@ -45,7 +45,7 @@ public static class PictureStage
         ShellPictures.Run(context);
         ContactSheet.Run(context, story);
 
-        var faults = results.SelectMany(r => r.Failures).Concat(LetteringChecks.Run(story, results)).ToList();
+        var faults = results.SelectMany(r => r.Failures).Concat(LetteringChecks.Run(results)).ToList();
         LetteringReportFile.Write(context.ContentPath(LetteringReport), results);
         Console.WriteLine(LetteringChecks.Summary(results));
         if (faults.Count > 0)

@@ -497,7 +497,6 @@ public static class Places
         // shelf with shells and glass floats
         float sy = floorY * 0.62f;
         Ink.Rect(c, new SKRect(w * 0.04f, sy, w * 0.42f, sy + 18), new SKColor(0x6a, 0x4a, 0x2a));
-        var rng = new Random(seed);
         for (int i = 0; i < 4; i++)
         {
             float fx = w * (0.08f + i * 0.09f);
@@ -865,11 +864,10 @@ public static class Places
     }
 
     /// <summary>The iron spiral stair inside the tower, seen from below.</summary>
-    public static void Stair(SKCanvas c, float w, float h, int seed, bool lookUp = true)
+    public static void Stair(SKCanvas c, float w, float h)
     {
         Ink.VerticalGradient(c, new SKRect(0, 0, w, h), new SKColor(0x08, 0x0a, 0x14), new SKColor(0x2c, 0x34, 0x4c));
         // curved wall stones
-        var rng = new Random(seed);
         using (var stone = Ink.Stroke(Ink.Alpha(new SKColor(0x50, 0x5c, 0x74), 0.6f), 3))
             for (float y = 0; y < h; y += 70)
                 for (float x = (y / 70 % 2) * 60; x < w; x += 120)

@@ -123,7 +123,7 @@ public static partial class PanelScenes
         });
         On(3, "panel2", a =>
         {
-            Places.Stair(a.C, a.W, a.H, a.Seed);
+            Places.Stair(a.C, a.W, a.H);
             Ink.Glow(a.C, 820, 384, 90, Ink.FlameGold, 0.35f);
             var f = a.Wren(a.W * 0.4f, a.H * 0.95f, a.H * 0.34f, Pose.HoldOut, Face.Open, nightshirt: true);
             Creatures.Lantern(a.C, f.Hand2.X, f.Hand2.Y + 60, 80, null);
@@ -132,14 +132,14 @@ public static partial class PanelScenes
         });
         On(3, "panel3", a =>
         {
-            Places.Stair(a.C, a.W, a.H, a.Seed + 1);
+            Places.Stair(a.C, a.W, a.H);
             // her shadow, huge on the curved wall
             a.C.Save();
             a.C.Translate(a.W * 0.2f, 0);
             Figures.Wren(a.C, a.W * 0.42f, a.H * 0.98f, a.H * 0.95f, Pose.Climb, Face.Blank);
             a.C.Restore();
             using (var shade = Ink.Fill(new SKColor(0x06, 0x06, 0x10, 0xd8))) a.C.DrawRect(new SKRect(0, 0, a.W, a.H), shade);
-            Places.Stair(a.C, a.W, a.H * 0.0f + 1, a.Seed);
+            Places.Stair(a.C, a.W, a.H * 0.0f + 1);
             Ink.Glow(a.C, a.W * 0.5f, a.H * 0.62f, 500, Ink.FlameGold, 0.3f);
             var f = a.Wren(a.W * 0.5f, a.H * 0.82f, a.H * 0.4f, Pose.Climb, Face.Determined);
             Creatures.Lantern(a.C, f.Hand1.X, f.Hand1.Y + 50, 70, null);

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
+using Mirthen.Platform.Content;
+using Mirthen.Platform.UI;
+using Mirthen.Reader.Shell;
 using SkiaSharp;
-using static Mirthen.ContentBuilder.Scenes.Node;
+using static Mirthen.Platform.Content.PackageNode;
 
 namespace Mirthen.ContentBuilder.Scenes;
 
@@ -16,7 +19,9 @@ public static class SceneStage
     public const float PageLabelSeconds = 3;
     /// <summary>The pause button, always over the page's top right corner.</summary>
     public static readonly (float X, float Y, float W, float H) PauseButton = (560, 914, 120, 120);
-    const string Game = "Main/GameScript";
+    const string Game = GameScriptWiring.Node;
+    /// <summary>The lettering on the buttons' plates.</summary>
+    public static readonly Colour ButtonInk = new(0.12f, 0.1f, 0.08f, 1);
 
     public static void Run(BuildContext context)
     {
@@ -24,80 +29,61 @@ public static class SceneStage
         WriteMainScene(context);
         WriteCredits(context);
         WriteRatingDialog(context);
-        InterimPages.WriteMissing(context, PageCount);
         foreach (var picture in StandIns) StandIn(context, picture.Path, picture.Width, picture.Height);
     }
 
     static void WriteLoadingScene(BuildContext context) =>
-        WriteScene(context.ContentPath("scenes/LoadingScene.json"),
-            new Node("Loading").Fill().Picture("pictures/shell/loading_background.jpg")
+        context.Write("scenes/LoadingScene.json", PackageJson.Scene(
+            new PackageNode("Loading").Fill().Picture("pictures/shell/loading_background.jpg")
                 .Behaviour("LoadScreenScript", new JsonObject { ["loadText"] = Ref("Loading/LoadingLabel") })
-                .Add(new Node("LoadingLabel").At(0, -700, 900, 120).Text("Loading", 72, bold: true)));
+                .Add(new PackageNode("LoadingLabel").At(0, -700, 900, 120).Text("Loading", 72, bold: true))));
 
     static void WriteMainScene(BuildContext context)
     {
-        var pages = new JsonArray();
-        for (int n = 1; n <= PageCount; n++) pages.Add(TemplateRef($"templates/pages/page{n:00}.json"));
         var tracks = new JsonArray();
         for (int i = 0; i < 8; i++) tracks.Add(ClipRef($"audio/music/track{i}.ogg"));
 
-        var main = new Node("Main").Fill().Add(
-            new Node("Globals").Behaviour("GlobalsScript"),
-            new Node("MusicTracks").Behaviour("MusicTracksScript", new JsonObject { ["musicTracks"] = tracks }),
-            new Node("EpisodeAudioSource").Audio("audio/narration.ogg"),
-            new Node("EpisodeMusicSource").Audio(null),
-            new Node("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
-            new Node("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
-            new Node("PageLabelPanel").At(PageLabel.X, PageLabel.Y, PageLabel.W, PageLabel.H).Picture("pictures/shell/page_label.png").Group(0)
-                .Add(new Node("PageLabel").Fill().Text("", 46, bold: true, r: 0.1f, g: 0.1f, b: 0.12f)),
-            new Node("PauseButton").At(PauseButton.X, PauseButton.Y, PauseButton.W, PauseButton.H).Picture("pictures/shell/pause_button.png").OnClick(Game, "GameScript", "PauseButtonPressed"),
+        var main = new PackageNode("Main").Fill().Add(
+            new PackageNode("Globals").Behaviour("GlobalsScript"),
+            new PackageNode("MusicTracks").Behaviour("MusicTracksScript", new JsonObject { ["musicTracks"] = tracks }),
+            new PackageNode("EpisodeAudioSource").Audio("audio/narration.ogg"),
+            new PackageNode("EpisodeMusicSource").Audio(),
+            new PackageNode("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
+            new PackageNode("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
+            new PackageNode("PageLabelPanel").At(PageLabel.X, PageLabel.Y, PageLabel.W, PageLabel.H).Picture("pictures/shell/page_label.png").Group(0)
+                .Add(new PackageNode("PageLabel").Fill().Text("", 46, bold: true, colour: new(0.1f, 0.1f, 0.12f, 1))),
+            new PackageNode("PauseButton").At(PauseButton.X, PauseButton.Y, PauseButton.W, PauseButton.H).Picture("pictures/shell/pause_button.png").OnClick(Game, "GameScript", "PauseButtonPressed"),
             // Popups cover the page label and the pause button: while one is open it owns the pause.
-            new Node("PopupPlaceholder").Fill(),
-            new Node("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0).Add(
-                new Node("PausePanel").At(0, 0, 900, 900).Picture("pictures/shell/pause_menu.png"),
+            new PackageNode("PopupPlaceholder").Fill(),
+            new PackageNode("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0).Add(
+                new PackageNode("PausePanel").At(0, 0, 900, 900).Picture("pictures/shell/pause_menu.png"),
                 Button("ResumeButton", 0, -60, "Resume", Game, "GameScript", "PauseButtonPressed"),
                 Button("MainMenuButton", 0, -260, "Main menu", Game, "GameScript", "MainMenuButtonPressed")),
-            new Node("Instructions").Inactive().Fill().Plain(0, 0, 0, 0.75f).Group(0).Behaviour("PopupScript").Add(
-                new Node("InstructionsPanel").At(0, 100, 1100, 1500).Picture("pictures/shell/instructions.png"),
+            new PackageNode("Instructions").Inactive().Fill().Plain(0, 0, 0, 0.75f).Group(0).Behaviour("PopupScript").Add(
+                new PackageNode("InstructionsPanel").At(0, 100, 1100, 1500).Picture("pictures/shell/instructions.png"),
                 Button("InstructionsCloseButton", 0, -520, "Start reading", "Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed"),
                 ProfileCardsRow(context)),
-            new Node("MainMenu").Inactive().Fill().Picture("pictures/shell/menu_background.jpg").Add(
+            new PackageNode("MainMenu").Inactive().Fill().Picture("pictures/shell/menu_background.jpg").Add(
                 Button("OpenComicButton", 0, -420, "Read Mirthen", Game, "GameScript", "OpenComic"),
                 Button("MoreGamesButton", 0, -610, "More Games", MoreGames, "MoreGamesScript", "OpenMoreGames"),
                 Button("QuitButton", 0, -800, "Quit", Game, "GameScript", "QuitButtonPressed")),
             MoreGamesPanel(),
-            new Node("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
-            new Node("Splash").Inactive().Fill().Plain(0, 0, 0, 1)
+            new PackageNode("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
+            new PackageNode("Splash").Inactive().Fill().Plain(0, 0, 0, 1)
                 .Behaviour("SplashScreenScript", new JsonObject { ["ruskalLogo"] = Ref("Main/Splash/FirstLogo"), ["velkorLogo"] = Ref("Main/Splash/SecondLogo") })
-                .Add(new Node("FirstLogo").At(0, 330, 900, 500).Picture("pictures/shell/logo_ruskal.png", 0, preserveAspect: true),
-                     new Node("SecondLogo").At(0, -330, 900, 500).Picture("pictures/shell/logo_velkor.png", 0, preserveAspect: true)),
-            new Node("Foreground").Inactive().Fill().Plain(1, 1, 1, 0),
-            new Node("GameScript")
-                .Behaviour("GameScript", new JsonObject
-                {
-                    ["numPages"] = PageCount,
-                    ["mainMenu"] = Ref("Main/MainMenu"),
-                    ["episodeAudioSource"] = Ref("Main/EpisodeAudioSource"),
-                    ["episodeMusicSource"] = Ref("Main/EpisodeMusicSource"),
-                    ["pauseMenu"] = Ref("Main/PauseMenu"),
-                    ["instructions"] = Ref("Main/Instructions"),
-                    ["currentPage"] = Ref("Main/PageFrame"),
-                    ["currentPageText"] = Ref("Main/PageLabelPanel/PageLabel"),
-                    ["currentPagePanel"] = Ref("Main/PageLabelPanel"),
-                    ["splashScreen"] = Ref("Main/Splash"),
-                    ["popupPlaceholder"] = Ref("Main/PopupPlaceholder"),
-                    ["foreground"] = Ref("Main/Foreground"),
-                    ["pageArray"] = pages,
-                    ["creditsPrefab"] = TemplateRef("templates/credits.json"),
-                })
+                .Add(new PackageNode("FirstLogo").At(0, 330, 900, 500).Picture("pictures/shell/logo_ruskal.png", 0, preserveAspect: true),
+                     new PackageNode("SecondLogo").At(0, -330, 900, 500).Picture("pictures/shell/logo_velkor.png", 0, preserveAspect: true)),
+            new PackageNode("Foreground").Inactive().Fill().Plain(1, 1, 1, 0),
+            new PackageNode("GameScript")
+                .Behaviour("GameScript", GameScriptWiring.Fields(PageCount))
                 .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton") })
                 .Behaviour("PagePicturesScript", new JsonObject { ["gameScript"] = Ref(Game) }));
-        WriteScene(context.ContentPath("scenes/MainScene.json"), main);
+        context.Write("scenes/MainScene.json", PackageJson.Scene(main));
     }
 
     // --- profile cards (drawn and laid out by the overlays stage) ---
     /// <summary>The cast row in the free space under the instructions' close button.</summary>
-    static Node ProfileCardsRow(BuildContext context) =>
+    static PackageNode ProfileCardsRow(BuildContext context) =>
         Overlays.ProfileCards.Row("Main/Instructions", Overlays.Cast.Load(context.SourceDir));
     // --- end profile cards ---
 
@@ -105,8 +91,8 @@ public static class SceneStage
 
     /// <summary>The More Games panel: the list area with its scrollbar, the status picture, and the bar with logo,
     /// text and back button. The loading routine sets the anchors of these parts for the orientation.</summary>
-    static Node MoreGamesPanel() =>
-        new Node("MoreGames").Inactive().Fill().Plain(0.05f, 0.06f, 0.09f, 1)
+    static PackageNode MoreGamesPanel() =>
+        new PackageNode("MoreGames").Inactive().Fill().Plain(0.05f, 0.06f, 0.09f, 1)
             .Behaviour("MoreGamesScript", new JsonObject
             {
                 ["screenSpaceCamera"] = false,
@@ -125,31 +111,19 @@ public static class SceneStage
                 ["moreGamesScrollbar"] = Ref($"{MoreGames}/MoreGamesHolder/MoreGamesScrollbar"),
             })
             .Add(
-                new Node("MoreGamesBackground").Fill().Picture("pictures/moregames/background.jpg")
-                    .Add(new Node("MoreGamesStatus").At(0, 0, 600, 300).Picture("pictures/moregames/loading.png", preserveAspect: true)),
-                new Node("MoreGamesHolder").Fill()
-                    .Set("scrollArea", new JsonObject
-                    {
-                        ["content"] = Ref($"{MoreGames}/MoreGamesHolder/MoreGamesHolderContent"),
-                        ["scrollbar"] = Ref($"{MoreGames}/MoreGamesHolder/MoreGamesScrollbar"),
-                    })
-                    .Add(new Node("MoreGamesHolderContent").Rect(new JsonObject
-                        {
-                            ["anchorMin"] = Vec(0, 1), ["anchorMax"] = Vec(1, 1), ["pivot"] = Vec(0.5f, 1), ["sizeDelta"] = Vec(0, 0),
-                        }),
-                        new Node("MoreGamesScrollbar").Rect(new JsonObject
-                        {
-                            ["anchorMin"] = Vec(1, 0), ["anchorMax"] = Vec(1, 1), ["sizeDelta"] = Vec(24, 0),
-                        }).Plain(1, 1, 1, 0.25f).Set("scrollbar", new JsonObject { ["value"] = 1 })),
-                new Node("MoreGamesBackgroundBar").Fill().Picture("pictures/moregames/bar.png").Add(
-                    new Node("MoreGamesLogo").Fill().Picture("pictures/moregames/logo.png", preserveAspect: true),
+                new PackageNode("MoreGamesBackground").Fill().Picture("pictures/moregames/background.jpg")
+                    .Add(new PackageNode("MoreGamesStatus").At(0, 0, 600, 300).Picture("pictures/moregames/loading.png", preserveAspect: true)),
+                new PackageNode("MoreGamesHolder").Fill()
+                    .ScrollArea($"{MoreGames}/MoreGamesHolder/MoreGamesHolderContent", $"{MoreGames}/MoreGamesHolder/MoreGamesScrollbar")
+                    .Add(new PackageNode("MoreGamesHolderContent").Rect(anchorMin: new(0, 1), anchorMax: new(1, 1), pivot: new(0.5f, 1), size: new(0, 0)),
+                        new PackageNode("MoreGamesScrollbar").Rect(anchorMin: new(1, 0), anchorMax: new(1, 1), size: new(24, 0))
+                            .Plain(1, 1, 1, 0.25f).Scrollbar()),
+                new PackageNode("MoreGamesBackgroundBar").Fill().Picture("pictures/moregames/bar.png").Add(
+                    new PackageNode("MoreGamesLogo").Fill().Picture("pictures/moregames/logo.png", preserveAspect: true),
                     // kept inside the bar's rounded frame, whatever the width of the part of the bar it is anchored to
-                    new Node("MoreGamesText").Rect(new JsonObject
-                        {
-                            ["anchorMin"] = Vec(0, 0), ["anchorMax"] = Vec(1, 1), ["sizeDelta"] = Vec(-100, 0),
-                        }).Text("More Games", 42, bold: true),
-                    new Node("MoreGamesBackButton").Fill().Picture("pictures/shell/button.png").OnClick(MoreGames, "MoreGamesScript", "CloseMoreGames")
-                        .Add(new Node("Label").Fill().Text("Back", 58, bold: true, r: 0.12f, g: 0.1f, b: 0.08f))));
+                    new PackageNode("MoreGamesText").Rect(anchorMin: new(0, 0), anchorMax: new(1, 1), size: new(-100, 0)).Text("More Games", 42, bold: true),
+                    new PackageNode("MoreGamesBackButton").Fill().Picture("pictures/shell/button.png").OnClick(MoreGames, "MoreGamesScript", "CloseMoreGames")
+                        .Add(new PackageNode("Label").Fill().Text("Back", 58, bold: true, colour: ButtonInk))));
 
     /// <summary>The credits roll: a block of lettering per credit, stacked on the roll's own rectangle so that from
     /// where the roll starts (its centre 2300 below the page's) to where it stops (2300 above) there is always
@@ -157,28 +131,28 @@ public static class SceneStage
     /// of it as the music fades.</summary>
     static void WriteCredits(BuildContext context)
     {
-        var roll = new Node("Credits").At(0, 0, 1341, 2048).Behaviour("CreditsScript");
+        var roll = new PackageNode("Credits").At(0, 0, 1341, 2048).Behaviour("CreditsScript");
         foreach (var block in Pictures.ShellPictures.CreditBlocks)
-            roll.Add(new Node(block.Name).At(0, block.Y, 1341, block.Height).Picture(block.Picture));
-        WriteTemplate(context.ContentPath("templates/credits.json"), roll);
+            roll.Add(new PackageNode(block.Name).At(0, block.Y, 1341, block.Height).Picture(block.Picture));
+        context.Write(GameScriptWiring.CreditsTemplate, PackageJson.Template(roll));
     }
 
     static void WriteRatingDialog(BuildContext context)
     {
         const string root = "RatingDialog";
-        WriteTemplate(context.ContentPath("templates/rating.json"),
-            new Node(root).Fill().Plain(0, 0, 0, 0.6f)
+        context.Write("templates/rating.json", PackageJson.Template(
+            new PackageNode(root).Fill().Plain(0, 0, 0, 0.6f)
                 .Behaviour("RatingPromptScript", new JsonObject { ["storeUrl"] = "https://mirthen.example/rate" })
                 // the picture carries the question, lettered like the other panels' titles
-                .Add(new Node("RatingPanel").At(0, 20, 1000, 1000).Picture(Pictures.ShellPictures.RatingDialog),
+                .Add(new PackageNode("RatingPanel").At(0, 20, 1000, 1000).Picture(Pictures.ShellPictures.RatingDialog),
                      Button("RatingRateButton", 0, 60, "Rate", root, "RatingPromptScript", "RatePressed"),
                      Button("RatingLaterButton", 0, -120, "Later", root, "RatingPromptScript", "LaterPressed"),
-                     Button("RatingNoThanksButton", 0, -300, "No thanks", root, "RatingPromptScript", "NoThanksPressed")));
+                     Button("RatingNoThanksButton", 0, -300, "No thanks", root, "RatingPromptScript", "NoThanksPressed"))));
     }
 
-    static Node Button(string name, float x, float y, string label, string target, string behaviour, string call) =>
-        new Node(name).At(x, y, 700, 150).Picture("pictures/shell/button.png").OnClick(target, behaviour, call)
-            .Add(new Node("Label").Fill().Text(label, 58, bold: true, r: 0.12f, g: 0.1f, b: 0.08f));
+    static PackageNode Button(string name, float x, float y, string label, string target, string behaviour, string call) =>
+        new PackageNode(name).At(x, y, 700, 150).Picture("pictures/shell/button.png").OnClick(target, behaviour, call)
+            .Add(new PackageNode("Label").Fill().Text(label, 58, bold: true, colour: ButtonInk));
 
     static readonly (string Path, int Width, int Height)[] StandIns =
     [

@@ -52,7 +52,7 @@ public static class PageLayouts
 
     static PanelSlot Full(string field) => new(field, PageW, PageH, 0, 0);
 
-    static PanelSlot SlideIn(string field, float pageStart, PanelSlot rest) =>
+    static PanelSlot SlideIn(float pageStart, PanelSlot rest) =>
         rest with { StartX = SlideInX + rest.StartX, FinalX = rest.StartX, FinalY = rest.StartY, MoveAt = pageStart, Speed = 300 };
 
     static PanelSlot Inset(string field, float w, float h, float x, float y) => new(field, w, h, x, y);
@@ -136,29 +136,29 @@ public static class PageLayouts
                 new PanelSlot("panel3", 1269, 600, 1320, -700) { FinalX = 0, MoveAt = 310.3f, Speed = 600 }]),
             Page(15, true, Grid(F(1, 2, 3, 4, 5, 6), (1f, [1]), (0.75f, [1, 1, 1]), (1.2f, [0.55f, 0.45f]))),
             Page(16, true, SlideFirst(326, Grid(F(1, 2, 3, 4, 5), (1f, [1]), (0.9f, [0.5f, 0.5f]), (1f, [0.45f, 0.55f])))),
-            Page(17, true, [SlideIn("panel1", 336, Full("panel1")),
+            Page(17, true, [SlideIn(336, Full("panel1")),
                 .. Grid(F(2, 3, 4, 5), (1f, [1]), (0.9f, [0.5f, 0.5f]), (0.75f, [1])),
                 .. Grid(F(6, 7, 8, 9), (1.1f, [1]), (0.9f, [0.55f, 0.45f]), (0.8f, [1]))]),
-            Page(18, true, [SlideIn("panel1", 345, Full("panel1")), Inset("panel2", 600, 600, 300, -650)]),
-            Page(19, true, [SlideIn("panel1", 354, Full("panel1")),
+            Page(18, true, [SlideIn(345, Full("panel1")), Inset("panel2", 600, 600, 300, -650)]),
+            Page(19, true, [SlideIn(354, Full("panel1")),
                 .. Grid(F(2, 3), (1f, [1]), (1f, [1])), Full("panel4")]),
             Page(20, true, Fulls(1)),
             Page(21, true, SlideFirst(385, Grid(F(1, 2, 3, 4, 5), (0.85f, [1]), (0.8f, [1]), (1f, [0.6f, 0.4f]), (0.7f, [1])))),
             Page(22, true, SlideFirst(413.5f, Grid(F(1, 2, 3, 4, 5), (0.9f, [1]), (1f, [0.5f, 0.5f]), (1f, [0.42f, 0.58f])))),
-            Page(23, true, [SlideIn("panel1", 428, Full("panel1")),
+            Page(23, true, [SlideIn(428, Full("panel1")),
                 .. Grid(F(2, 3, 4), (1.1f, [1]), (0.9f, [0.55f, 0.45f])),
                 Full("panel5"), Inset("panel6", 600, 540, 310, -660)]),
             Page(24, true, Grid(F(1, 2, 3, 4, 5, 6, 7), (0.62f, [1]), (1.8f, [1]), (1.0f, [0.5f, 0.5f]), (1.0f, [0.4f, 0.6f]), (0.45f, [1]))),
-            Page(25, true, [SlideIn("panel1", 508, Full("panel1")),
+            Page(25, true, [SlideIn(508, Full("panel1")),
                 .. Grid(F(2, 3, 4), (1f, [1]), (1f, [0.5f, 0.5f])),
                 .. Grid(F(5, 6, 7), (1f, [1]), (1f, [0.55f, 0.45f]))]),
             Page(26, true, Grid(F(1, 2, 3, 4, 5), (0.9f, [1]), (0.85f, [0.5f, 0.5f]), (1.35f, [0.34f, 0.66f]))),
             Page(27, true, SlideFirst(563, Grid(F(1, 2, 3, 4, 5), (1f, [1]), (1f, [0.55f, 0.45f]), (0.9f, [0.5f, 0.5f])))),
-            Page(28, true, [SlideIn("panel1", 576, Full("panel1")), Inset("panel2", 520, 760, 360, -560)]),
+            Page(28, true, [SlideIn(576, Full("panel1")), Inset("panel2", 520, 760, 360, -560)]),
             Page(29, false, SlideFirst(586, Grid(F(1, 2, 3, 4), (1f, [1]), (1f, [0.5f, 0.5f]), (0.9f, [1])))),
             Page(30, false, SlideFirst(602, Grid(F(1, 2, 3), (1.1f, [1]), (0.85f, [1]), (0.85f, [1])))),
             Page(31, false, Grid(F(1, 2, 3, 4), (1.1f, [1]), (0.9f, [0.5f, 0.5f]), (0.9f, [1]))),
-            Page(32, false, [SlideIn("panel1", 630, Full("panel1")), Inset("panel2", 600, 700, -330, -610)]),
+            Page(32, false, [SlideIn(630, Full("panel1")), Inset("panel2", 600, 700, -330, -610)]),
             Page(33, false, SlideFirst(645.5f, Grid(F(1, 2, 3), (1.1f, [1]), (1f, [0.5f, 0.5f])))),
             Page(34, false, Grid(F(1, 2, 3), (1f, [1]), (1.1f, [0.5f, 0.5f]))),
             Page(35, false, SlideFirst(673, Grid(F(1, 2), (1.3f, [1]), (0.8f, [1])))),
@@ -170,5 +170,5 @@ public static class PageLayouts
     }
 
     static IEnumerable<PanelSlot> SlideFirst(float pageStart, List<PanelSlot> grid) =>
-        grid.Select(p => p.Field == "panel1" ? SlideIn("panel1", pageStart, p) : p);
+        grid.Select(p => p.Field == "panel1" ? SlideIn(pageStart, p) : p);
 }
