@@ -1,5 +1,4 @@
 using Mirthen.Platform.Audio;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Audio;

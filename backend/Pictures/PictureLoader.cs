@@ -61,8 +61,6 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
     /// <summary>Times drawing had to wait for a picture's pixels: it was drawn before anything prepared it, or
     /// while its decode was still under way. Pictures prepared in time never stall.</summary>
     public int DrawStalls => drawStalls;
-    /// <summary>Textures the loader holds pixels or an upload for.</summary>
-    public int HeldCount => listed.Count;
     /// <summary>Pictures decoded again because they were shown larger than they had been decoded for.</summary>
     public int Remakes => remakes;
     /// <summary>Pictures drawn from a smaller upload than they are shown at, waiting for their new pixels.</summary>

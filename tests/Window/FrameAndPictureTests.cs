@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mirthen.Platform;
 using Mirthen.Platform.Pictures;
-using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
