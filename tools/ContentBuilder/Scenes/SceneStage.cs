@@ -46,6 +46,7 @@ public static class SceneStage
             new Node("MusicTracks").Behaviour("MusicTracksScript", new JsonObject { ["musicTracks"] = tracks }),
             new Node("EpisodeAudioSource").Audio("audio/narration.ogg"),
             new Node("EpisodeMusicSource").Audio(null),
+            new Node("MusicBed").Behaviour("MusicBedScript", new JsonObject { ["gameScript"] = Ref(Game), ["bedLevelDb"] = Mix.MixTargets.BedLevelDb }),
             new Node("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
             new Node("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
             new Node("PageLabelPanel").At(PageLabel.X, PageLabel.Y, PageLabel.W, PageLabel.H).Picture("pictures/shell/page_label.png").Group(0)
