@@ -9,7 +9,8 @@ namespace Mirthen.Backend.Raylib.Audio;
 /// times the mix level. Cutting a waveform off mid-swing (a stop, a seek, a switch of track) is heard as a click;
 /// the gate ramps it to silence over a few milliseconds first, and up from silence at a start. The mix level (the
 /// player's mix gain) may change every frame; it is followed in straight lines over a little more than a frame, so
-/// a level that glides is heard gliding, not stepping.
+/// a level that glides is heard gliding, not stepping. The gain also makes up the mixer's own cut (see
+/// <see cref="MixerMakeUp"/>), so the device plays the package at the level it is mastered to.
 /// </summary>
 internal sealed unsafe class GainRamp : IDisposable
 {
@@ -21,6 +22,11 @@ internal sealed unsafe class GainRamp : IDisposable
     /// <summary>The mixer's rate is the device's, not the clip's; the usual one is assumed for the ramps' lengths.</summary>
     const int MixRate = 48000;
     const int Channels = 2;
+    /// <summary>Raylib's mixer lays every stream at the centre of the stereo field through its pan law, 0.6875 on each
+    /// channel (−3.25 dB: recorded from the device, the menu music came out 3.25 dB under its file). The package is
+    /// mastered as it is to be heard (lines at −16 LUFS, the music alone at −17 LUFS, the two together under full
+    /// scale), so that cut is made up here, before the mixer takes the samples.</summary>
+    internal const float MixerMakeUp = 1 / 0.6875f;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate void Processor(void* samples, uint frames);
@@ -95,16 +101,16 @@ internal sealed unsafe class GainRamp : IDisposable
         {
             silent = t == 0;
             level = l;
-            float k = g * l;
+            float k = MixerMakeUp * g * l;
             if (k == 0) s.Clear();
-            else if (k != 1) for (int i = 0; i < s.Length; i++) s[i] *= k;
+            else for (int i = 0; i < s.Length; i++) s[i] *= k;
             return;
         }
         for (int i = 0; i + 1 < s.Length; i += Channels)
         {
             if (g != t) g = g < t ? MathF.Min(t, g + step) : MathF.Max(t, g - step);
             if (l != lt) l = l < lt ? MathF.Min(lt, l + levelStep) : MathF.Max(lt, l - levelStep);
-            float k = g * l;
+            float k = MixerMakeUp * g * l;
             s[i] *= k;
             s[i + 1] *= k;
         }

@@ -8,7 +8,8 @@ public class GainRampTests
 {
     const int Rate = 48000;
 
-    /// <summary>Runs buffers of a steady signal of 1 through the ramp; returns the left channel.</summary>
+    /// <summary>Runs buffers of a steady signal of 1 through the ramp; returns the left channel, less the make-up for the
+    /// mixer's cut.</summary>
     static float[] Run(GainRamp ramp, int frames, int bufferFrames = 441)
     {
         var left = new List<float>();
@@ -20,7 +21,7 @@ public class GainRampTests
             for (int i = 0; i < buffer.Length; i += 2)
             {
                 Assert.Equal(buffer[i], buffer[i + 1]);
-                left.Add(buffer[i]);
+                left.Add(buffer[i] / GainRamp.MixerMakeUp);
             }
         }
         return left.ToArray();
@@ -74,11 +75,11 @@ public class GainRampTests
     }
 
     [Fact]
-    public void AtFullLevelAndOpenTheSamplesPassUntouched()
+    public void AtFullLevelAndOpenTheSamplesKeepTheirLevel()
     {
         var ramp = new GainRamp();
         ramp.FadeIn();
         Run(ramp, Rate / 10);
-        Assert.All(Run(ramp, 960), s => Assert.Equal(1f, s));
+        Assert.All(Run(ramp, 960), s => Assert.Equal(1f, s, 6));
     }
 }
