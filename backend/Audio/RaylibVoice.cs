@@ -8,7 +8,8 @@ namespace Mirthen.Backend.Raylib.Audio;
 /// <summary>
 /// One clip on the sound card as a Raylib music stream. A stop, pause, seek or restart of a stream that is being
 /// heard first ramps it to silence (a few milliseconds, see <see cref="GainRamp"/>) and is carried out on the
-/// next update after that; a start ramps up from silence. Positions are reported as asked at once.
+/// next update after that; a start ramps up from silence. Positions are reported as asked at once. The player's volume
+/// (and the device's master volume) set the stream's volume; the mix gain is the ramp's level, applied on top.
 /// </summary>
 internal sealed class RaylibVoice : IAudioVoice
 {
@@ -53,6 +54,12 @@ internal sealed class RaylibVoice : IAudioVoice
     public float Volume
     {
         set { volume = Math.Clamp(value, 0f, 1f); ApplyVolume(); }
+    }
+
+    /// <summary>Taken by the stream's gain on the sound thread, which glides to it rather than stepping.</summary>
+    public float MixGain
+    {
+        set => ramp.Level = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The stream's position, never running backwards except when a looping clip wraps: after a seek the

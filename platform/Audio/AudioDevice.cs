@@ -23,5 +23,8 @@ public interface IAudioVoice : IDisposable
     /// <summary>False once a non-looping clip has played to its end.</summary>
     bool IsPlaying { get; }
     bool Loop { set; }
+    /// <summary>The player's own volume.</summary>
     float Volume { set; }
+    /// <summary>The mix's gain on top of the volume (<see cref="MixGain"/>); the device follows a change smoothly.</summary>
+    float MixGain { set; }
 }

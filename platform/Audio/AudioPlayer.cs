@@ -18,7 +18,11 @@ public sealed class AudioPlayer
     Runtime? runtime;
     readonly DeviceClockCheck clockCheck = new();
 
-    public AudioPlayer(string ownerName) => OwnerName = ownerName;
+    public AudioPlayer(string ownerName)
+    {
+        OwnerName = ownerName;
+        Mix.Changed += () => { if (voice != null) voice.MixGain = Mix.Value; };
+    }
 
     public string OwnerName { get; }
     public PlaybackState State { get; private set; }
@@ -72,6 +76,12 @@ public sealed class AudioPlayer
         }
     }
 
+    /// <summary>The mix's gain on this player, applied after <see cref="Volume"/> and never changing it.</summary>
+    public MixGain Mix { get; } = new();
+
+    /// <summary>What is heard of the player: its volume times the mix's gain.</summary>
+    public float HeardVolume => volume * Mix.Value;
+
     /// <summary>Sets the volume outright (an explicit setting, not a fade step); traced as volume-set.</summary>
     public void SetVolume(float value)
     {
@@ -97,7 +107,7 @@ public sealed class AudioPlayer
         if (clip is null) return;
         if (position >= clip.Length) position = 0;
         if (voice == null && runtime?.AudioDevice is { } device) voice = device.CreateVoice(clip);
-        if (voice != null) { voice.Loop = loop; voice.Volume = volume; voice.Play(position); }
+        if (voice != null) { voice.Loop = loop; voice.Volume = volume; voice.MixGain = Mix.Value; voice.Play(position); }
         clockCheck.Restart(position);
         State = PlaybackState.Playing;
     }

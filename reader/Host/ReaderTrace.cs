@@ -70,7 +70,8 @@ internal sealed class ReaderTrace : IDisposable
         log.Write("state",
             ("mode", state[0]), ("page", state[1]), ("state", state[2]), ("paused", state[3]), ("popup", state[4]),
             ("music", state[5]), ("musicPlaying", state[6]), ("musicLoop", state[7]), ("narrationPlaying", state[8]),
-            ("narration", narration?.TimeExact ?? 0), ("musicTime", music?.TimeExact ?? 0), ("musicVolume", music?.Volume ?? 0));
+            ("narration", narration?.TimeExact ?? 0), ("musicTime", music?.TimeExact ?? 0), ("musicVolume", music?.Volume ?? 0),
+            ("musicBed", music?.Mix.Bed ?? 1));
     }
 
     AudioPlayer? Player(string name) => runtime.Graph.Find(name)?.Audio;

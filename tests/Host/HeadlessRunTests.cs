@@ -45,7 +45,7 @@ public sealed class HeadlessRunTests : IDisposable
         var states = lines.Where(l => Ev(l) == "state").ToList();
         Assert.Equal(1, states[0].GetProperty("frame").GetInt64());
         Assert.Equal("loading", Str(states[0], "mode"));
-        foreach (var key in new[] { "page", "state", "paused", "popup", "music", "musicPlaying", "musicLoop", "narrationPlaying", "narration", "musicTime", "musicVolume" })
+        foreach (var key in new[] { "page", "state", "paused", "popup", "music", "musicPlaying", "musicLoop", "narrationPlaying", "narration", "musicTime", "musicVolume", "musicBed" })
             Assert.True(states[0].TryGetProperty(key, out _), key);
 
         double splashEnd = T(states.First(s => Str(s, "mode") == "menu"));
@@ -59,6 +59,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(1, firstPage.GetProperty("page").GetInt32());
         Assert.True(firstPage.GetProperty("narrationPlaying").GetBoolean());
         Assert.Contains(states, s => Str(s, "mode") == "page" && s.GetProperty("page").GetInt32() == 2);
+        // The music is heard alone on the menu, and laid under the narration from page 1 on (page 2 comes after the glide).
+        Assert.Equal(1, states.Last(s => Str(s, "mode") == "instructions").GetProperty("musicBed").GetDouble());
+        Assert.Equal(0.2, states.First(s => s.GetProperty("page").GetInt32() == 2).GetProperty("musicBed").GetDouble(), 2);
         Assert.True(states.Last(s => s.GetProperty("page").GetInt32() == 1 && Str(s, "mode") == "page").GetProperty("paused").GetBoolean());
 
         Assert.Contains(lines, l => Ev(l) == "audio" && Str(l, "obj") == "EpisodeAudioSource" && Str(l, "op") == "play");

@@ -1,5 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Mirthen.Platform;
+using Mirthen.Platform.Content;
+using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Package;
@@ -9,6 +12,7 @@ namespace Mirthen.Tests.Package;
 /// together the way the reader does over a straight play-through (EBU R128 loudness, content/audio/mix-levels.json).
 /// The table names the exact files it measured, so it cannot speak for audio that has changed since.
 /// </summary>
+[Collection(nameof(Mirthen.Tests.Shell.SharedStatics))]
 public class MixLevelsTests
 {
     static readonly Lazy<JsonElement> Table = new(() =>
@@ -64,11 +68,29 @@ public class MixLevelsTests
         }
     }
 
-    [Fact]
-    public void TheCreditsMusicHeardAloneSitsAtAComfortableLevel()
+    /// <summary>Both as mastered and as the reader plays them with no narration over them (the level it gives them
+    /// there, times the file's loudness).</summary>
+    [Theory]
+    [InlineData("audio/music/track0.ogg")] // the menu
+    [InlineData("audio/music/track7.ogg")] // the credits
+    public void TheMenuAndCreditsMusicHeardAloneSitAtAComfortableLevel(string clip)
     {
-        var credits = Tracks.Single(t => t.GetProperty("clip").GetString() == "audio/music/track7.ogg");
-        double lufs = credits.GetProperty("integratedLufs").GetDouble();
-        Assert.InRange(lufs, -18, -16);
+        var track = Tracks.Single(t => t.GetProperty("clip").GetString() == clip);
+        Assert.InRange(track.GetProperty("integratedLufs").GetDouble(), -18, -16);
+        Assert.True(track.TryGetProperty("heardAloneLufs", out var heard) && heard.ValueKind == JsonValueKind.Number, $"{clip} was not heard alone");
+        Assert.InRange(heard.GetDouble(), -18, -16);
+    }
+
+    [Fact]
+    public void TheTableWasMeasuredAtTheBedTheSceneGivesTheReader()
+    {
+        var runtime = new Runtime(new RuntimeParts { Content = ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog) });
+        runtime.Scenes.CompleteOnNextFrame = true;
+        runtime.Scenes.LoadNow("MainScene");
+        var bed = runtime.Graph.FindBehaviour<MusicBedScript>();
+        Assert.NotNull(bed);
+        Assert.Same(runtime.Graph.FindBehaviour<GameScript>(), bed.gameScript);
+        Assert.InRange(bed.bedLevelDb, -20, -10);
+        Assert.Equal(bed.bedLevelDb, Table.Value.GetProperty("summary").GetProperty("bedLevelDb").GetDouble(), 1);
     }
 }

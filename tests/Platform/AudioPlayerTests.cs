@@ -108,15 +108,22 @@ public class AudioPlayerTests
         public double Rate = 1;
         public double Now;
         public float MasterVolume { get; set; } = 1;
-        public IAudioVoice? CreateVoice(AudioClip clip) => new Voice(this, clip.Length);
+        /// <summary>Every voice made, the latest last.</summary>
+        public List<Voice> Voices { get; } = new();
+        public IAudioVoice? CreateVoice(AudioClip clip)
+        {
+            Voices.Add(new Voice(this, clip.Length));
+            return Voices[^1];
+        }
         public void Update() { }
 
-        sealed class Voice(ClockedDevice device, double length) : IAudioVoice
+        public sealed class Voice(ClockedDevice device, double length) : IAudioVoice
         {
             double from, startedAt, pausedAt = double.NaN;
             bool playing;
             public bool Loop { private get; set; }
-            public float Volume { set { } }
+            public float Volume { get; set; }
+            public float MixGain { get; set; } = 1;
             public void Play(double position) { from = position; startedAt = device.Now; playing = true; pausedAt = double.NaN; }
             public void Pause() { pausedAt = Position; playing = false; }
             public void Resume() { Play(pausedAt); }
@@ -134,6 +141,38 @@ public class AudioPlayerTests
             public bool IsPlaying => playing && (Loop || Position < length);
             public void Dispose() { }
         }
+    }
+
+    [Fact]
+    public void TheMixGainReachesTheVoiceOnTopOfTheVolumeWhichItNeverChanges()
+    {
+        var (r, device, _) = WithDevice(1);
+        var music = PlayerOn(r, "Music", 60, loop: true);
+        music.Mix.Bed = 0.2f; // before there is a voice: the voice made for play takes it
+        music.SetVolume(0.5f);
+        music.Play();
+        var voice = device.Voices[^1];
+        Assert.Equal((0.5f, 0.2f), (voice.Volume, voice.MixGain));
+        Assert.Equal(0.1f, music.HeardVolume, 6);
+
+        music.Mix.Bed = 0.6f;
+        Assert.Equal((0.5f, 0.6f), (voice.Volume, voice.MixGain));
+        Assert.Equal(0.5f, music.Volume);
+        music.Volume = 0.25f; // a fade step
+        Assert.Equal((0.25f, 0.6f), (voice.Volume, voice.MixGain));
+        Assert.Equal(0.6f, music.Mix.Bed);
+
+        // A new clip is a new voice, at the same mix gain.
+        music.Clip = new AudioClip("other.ogg", null, 30);
+        music.Play();
+        Assert.NotSame(voice, device.Voices[^1]);
+        Assert.Equal((0.25f, 0.6f), (device.Voices[^1].Volume, device.Voices[^1].MixGain));
+
+        music.Mix.Bed = 2;
+        Assert.Equal(1, music.Mix.Value);
+        music.Mix.Bed = -1;
+        Assert.Equal(0, device.Voices[^1].MixGain);
+        Assert.Equal(0.25f, music.Volume);
     }
 
     (Runtime Runtime, ClockedDevice Device, List<string> Log) WithDevice(double rate)

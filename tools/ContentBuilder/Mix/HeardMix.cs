@@ -50,8 +50,8 @@ public sealed class HeardMix
                 long at = start + (i - from);
                 if (span.Loop) at %= clip.Length;
                 else if (at >= clip.Length) break;
-                left[i] = l[at] * span.Volume;
-                right[i] = r[at] * span.Volume;
+                left[i] = l[at] * span.Heard;
+                right[i] = r[at] * span.Heard;
             }
         }
 

@@ -10,9 +10,8 @@ public static class MixChecks
     public const double MinimumMarginLu = 10;
     public const double SumPeakCeilingDbfs = 0;
     public const double AloneLowLufs = -18, AloneHighLufs = -16;
-    /// <summary>Heard with no narration over it: the credits. (The menu music is also the bed of the last pages, so it
-    /// is mastered as a bed.)</summary>
-    public static readonly string[] HeardAlone = ["audio/music/track7.ogg"];
+    /// <summary>Heard with no narration over it: the menu music and the credits.</summary>
+    public static readonly string[] HeardAlone = ["audio/music/track0.ogg", "audio/music/track7.ogg"];
 
     public static IReadOnlyList<string> Problems(MixLevels levels)
     {
@@ -23,8 +22,12 @@ public static class MixChecks
         if (levels.SumPeakDbfs >= SumPeakCeilingDbfs)
             problems.Add(string.Create(inv, $"narration plus music peaks at {levels.SumPeakDbfs:F2} dBFS ({levels.SamplesOverFullScale} samples over)"));
         foreach (var track in levels.Tracks.Where(t => HeardAlone.Contains(t.Clip)))
-            if (track.IntegratedLufs < AloneLowLufs || track.IntegratedLufs > AloneHighLufs)
-                problems.Add(string.Create(inv, $"{track.Clip} alone is {track.IntegratedLufs:F1} LUFS, not {AloneLowLufs} .. {AloneHighLufs}"));
+        {
+            if (track.HeardAloneLufs is not { } heard)
+                problems.Add($"{track.Clip} is never heard alone in the play-through");
+            else if (heard < AloneLowLufs || heard > AloneHighLufs)
+                problems.Add(string.Create(inv, $"{track.Clip} is heard alone at {heard:F1} LUFS, not {AloneLowLufs} .. {AloneHighLufs}"));
+        }
         return problems;
     }
 }

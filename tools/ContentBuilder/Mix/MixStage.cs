@@ -5,8 +5,9 @@ using Mirthen.ContentBuilder.Music.Render;
 namespace Mirthen.ContentBuilder.Mix;
 
 /// <summary>
-/// Plays the package's narration and music together as the reader does over a straight play-through, measures
-/// every line against the music under it, the peak of the sum, and the menu and credits music heard alone;
+/// Plays the package's narration and music together as the reader does over a straight play-through (each at the
+/// level the reader gives it: the player's volume times the mix gain), measures every line against the music under
+/// it, the peak of the sum, and the menu and credits music heard alone;
 /// writes the figures to content/audio/mix-levels.json and fails the build when the mix does not hold.
 /// </summary>
 public static class MixStage
@@ -31,7 +32,7 @@ public static class MixStage
         var frames = PlayThrough.Record(context.ContentDir, workDir, PlayThroughSeconds);
         var schedule = MusicSchedule.From(frames, tracks.ToDictionary(t => t.Key, t => t.Value.Seconds));
         File.WriteAllLines(Path.Combine(workDir, "schedule.txt"), schedule.Spans.Select(s => string.Create(CultureInfo.InvariantCulture,
-            $"{s.From,10:F4} {s.To,10:F4}  {s.Clip ?? "-",-22} from {s.ClipTime,9:F4}  loop {s.Loop,-5}  volume {s.Volume:F4}")));
+            $"{s.From,10:F4} {s.To,10:F4}  {s.Clip ?? "-",-22} from {s.ClipTime,9:F4}  loop {s.Loop,-5}  volume {s.Volume:F4}  heard {s.Heard:F4}")));
 
         var mix = HeardMix.Render(narration, SampleRate, tracks, schedule, Path.Combine(workDir, "mix.wav"));
         File.WriteAllLines(Path.Combine(workDir, "momentary.csv"), new[] { "time,narration,music" }
@@ -44,8 +45,8 @@ public static class MixStage
                 return new LineLevel(l.Page, l.Speaker, l.Text, l.Start, l.End, schedule.ClipAt(l.Start), voice, music);
             }).ToList(),
             mix.SumPeak, mix.SumPeakAt, mix.SamplesOverFullScale,
-            tracks.Select(t => TrackLevel.Of(t.Key, t.Value, context.ContentPath(t.Key))).ToList(),
-            Hash(context.ContentPath(NarrationClip)));
+            tracks.Select(t => TrackLevel.Of(t.Key, t.Value, context.ContentPath(t.Key), HeardAloneGain(frames, t.Key))).ToList(),
+            Hash(context.ContentPath(NarrationClip)), BedGain(frames));
 
         var report = levels.Describe().ToList();
         File.WriteAllLines(Path.Combine(workDir, "report.txt"), report);
@@ -56,6 +57,18 @@ public static class MixStage
         if (problems.Count > 0)
             throw new InvalidOperationException("the mix does not hold:\n  " + string.Join("\n  ", problems));
     }
+
+    /// <summary>The level a clip is heard at with no narration running (on the menu, the instructions, the credits once
+    /// the narration has ended): the steadiest, highest one the reader gave it there, or null when it never played so.</summary>
+    static float? HeardAloneGain(IReadOnlyList<PlayerFrame> frames, string clip)
+    {
+        var alone = frames.Where(f => !f.NarrationPlaying && f.MusicPlaying && f.MusicClip == clip).ToList();
+        return alone.Count == 0 ? null : alone.Max(f => f.MusicHeard);
+    }
+
+    /// <summary>The mix gain the reader lays the music at while the narration runs: its lowest.</summary>
+    static float BedGain(IReadOnlyList<PlayerFrame> frames) =>
+        frames.Where(f => f.NarrationPlaying).Select(f => f.MusicMixGain).DefaultIfEmpty(1).Min();
 
     static Audio Decode(string ogg, string workDir, bool mono)
     {

@@ -1,8 +1,9 @@
 namespace Mirthen.ContentBuilder.Mix;
 
 /// <summary>One stretch of narration time during which the music plays on without a jump: from
-/// <see cref="ClipTime"/> in <see cref="Clip"/> (null: no music) at a steady volume.</summary>
-public sealed record MusicSpan(double From, double To, string? Clip, double ClipTime, bool Loop, float Volume);
+/// <see cref="ClipTime"/> in <see cref="Clip"/> (null: no music) at a steady volume, heard at <see cref="Heard"/>
+/// (the volume times the mix gain).</summary>
+public sealed record MusicSpan(double From, double To, string? Clip, double ClipTime, bool Loop, float Volume, float Heard);
 
 /// <summary>What the music does against the narration clock over a play-through, frame by frame.</summary>
 public sealed class MusicSchedule
@@ -12,7 +13,7 @@ public sealed class MusicSchedule
     public IReadOnlyList<MusicSpan> Spans { get; }
 
     /// <summary>The music a frame leaves playing sounds until the next frame changes it; spans that continue one
-    /// another (same clip, volume and loop flag, the clip time running on with the narration) are merged.</summary>
+    /// another (same clip, heard level and loop flag, the clip time running on with the narration) are merged.</summary>
     public static MusicSchedule From(IReadOnlyList<PlayerFrame> frames, IReadOnlyDictionary<string, double> clipSeconds)
     {
         var spans = new List<MusicSpan>();
@@ -22,8 +23,9 @@ public sealed class MusicSchedule
             var next = frames[k + 1];
             // Only while the narration runs on: before page 1, after the track ends, a pause.
             if (!f.NarrationPlaying || !next.NarrationPlaying || next.Narration <= f.Narration) continue;
-            string? clip = f.MusicPlaying && f.MusicVolume > 0 ? f.MusicClip : null;
-            var span = new MusicSpan(f.Narration, next.Narration, clip, clip == null ? 0 : f.MusicTime, f.MusicLoop, clip == null ? 0 : f.MusicVolume);
+            string? clip = f.MusicPlaying && f.MusicHeard > 0 ? f.MusicClip : null;
+            var span = new MusicSpan(f.Narration, next.Narration, clip, clip == null ? 0 : f.MusicTime, f.MusicLoop,
+                clip == null ? 0 : f.MusicVolume, clip == null ? 0 : f.MusicHeard);
             if (spans.Count > 0 && Continues(spans[^1], span, clipSeconds))
                 spans[^1] = spans[^1] with { To = span.To };
             else
@@ -34,7 +36,7 @@ public sealed class MusicSchedule
 
     static bool Continues(MusicSpan before, MusicSpan after, IReadOnlyDictionary<string, double> clipSeconds)
     {
-        if (before.Clip != after.Clip || before.Loop != after.Loop || before.Volume != after.Volume || Math.Abs(before.To - after.From) > 1e-9)
+        if (before.Clip != after.Clip || before.Loop != after.Loop || before.Heard != after.Heard || Math.Abs(before.To - after.From) > 1e-9)
             return false;
         if (before.Clip == null) return true;
         double expected = before.ClipTime + (after.From - before.From);

@@ -4,14 +4,20 @@ using Mirthen.Reader.Host;
 
 namespace Mirthen.ContentBuilder.Mix;
 
-/// <summary>The narration and music players as they stand at the end of one frame of the reader.</summary>
+/// <summary>The narration and music players as they stand at the end of one frame of the reader: the music's volume
+/// (the player's own) and the mix gain the sound device applies after it.</summary>
 public readonly record struct PlayerFrame(
-    double Narration, bool NarrationPlaying, string? MusicClip, double MusicTime, bool MusicPlaying, bool MusicLoop, float MusicVolume);
+    double Narration, bool NarrationPlaying, string? MusicClip, double MusicTime, bool MusicPlaying, bool MusicLoop, float MusicVolume, float MusicMixGain)
+{
+    /// <summary>What is heard of the music.</summary>
+    public float MusicHeard => MusicVolume * MusicMixGain;
+}
 
 /// <summary>
 /// Plays the episode straight through in the reader itself, headless, as a person would (open the comic, close
 /// the instructions, then leave it alone), and records both players on every frame. The music schedule comes from
-/// what the reader does, so it can never drift from the soundtrack table, the page 38 fade or the credits.
+/// what the reader does, so it can never drift from the soundtrack table, the page 38 fade, the credits or the bed
+/// the music is laid in under the pages.
 /// </summary>
 public static class PlayThrough
 {
@@ -47,6 +53,6 @@ public static class PlayThrough
         var music = runtime.Graph.Find("EpisodeMusicSource")?.Audio;
         return new PlayerFrame(
             narration?.TimeExact ?? 0, narration?.IsPlaying ?? false,
-            music?.Clip?.Name, music?.TimeExact ?? 0, music?.IsPlaying ?? false, music?.Loop ?? false, music?.Volume ?? 0);
+            music?.Clip?.Name, music?.TimeExact ?? 0, music?.IsPlaying ?? false, music?.Loop ?? false, music?.Volume ?? 0, music?.Mix.Value ?? 1);
     }
 }

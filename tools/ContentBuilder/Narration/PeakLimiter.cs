@@ -1,9 +1,10 @@
 namespace Mirthen.ContentBuilder.Narration;
 
 /// <summary>
-/// Holds a line's peaks at a ceiling without lowering the whole line: a look-ahead limiter whose gain reaches its
-/// value over <see cref="LookAheadSeconds"/> before a peak and recovers over about <see cref="ReleaseSeconds"/>, so
-/// the few plosives and bright vowels that stand above the rest are turned down by themselves and nothing clips.
+/// Holds peaks at a ceiling without lowering the whole sound: a look-ahead limiter whose gain reaches its value over
+/// <see cref="LookAheadSeconds"/> before a peak and recovers over about <see cref="ReleaseSeconds"/>, so the few plosives
+/// and bright vowels that stand above the rest of a line (or the attack of the music's sting) are turned down by
+/// themselves and nothing clips.
 /// </summary>
 public static class PeakLimiter
 {
@@ -12,13 +13,19 @@ public static class PeakLimiter
 
     /// <summary>Scales by <paramref name="gain"/> and limits to <paramref name="ceiling"/> (linear) in place; returns the
     /// deepest gain reduction in dB.</summary>
-    public static double Apply(float[] samples, int sampleRate, double gain, double ceiling)
+    public static double Apply(float[] samples, int sampleRate, double gain, double ceiling) =>
+        Apply([samples], sampleRate, gain, ceiling);
+
+    /// <summary>The same for channels heard together: one gain for all, held by the loudest of them, so the stereo
+    /// image does not move.</summary>
+    public static double Apply(float[][] channels, int sampleRate, double gain, double ceiling)
     {
-        int n = samples.Length, ahead = Math.Max(1, (int)Math.Round(LookAheadSeconds * sampleRate));
+        int n = channels[0].Length, ahead = Math.Max(1, (int)Math.Round(LookAheadSeconds * sampleRate));
         var needed = new double[n];
         for (int i = 0; i < n; i++)
         {
-            double a = Math.Abs(samples[i] * gain);
+            double a = 0;
+            foreach (var samples in channels) a = Math.Max(a, Math.Abs(samples[i] * gain));
             needed[i] = a > ceiling ? ceiling / a : 1;
         }
         // The smallest gain needed anywhere in the look-ahead window ...
@@ -43,7 +50,7 @@ public static class PeakLimiter
             if (window.Count > ahead) sum -= window.Dequeue();
             double g = i < ahead ? Math.Min(sum / window.Count, held[i]) : sum / window.Count;
             deepest = Math.Min(deepest, g);
-            samples[i] = (float)(samples[i] * gain * g);
+            foreach (var samples in channels) samples[i] = (float)(samples[i] * gain * g);
         }
         return -20 * Math.Log10(deepest);
     }

@@ -48,6 +48,7 @@ public static class SceneStage
             new PackageNode("MusicTracks").Behaviour("MusicTracksScript", new JsonObject { ["musicTracks"] = tracks }),
             new PackageNode("EpisodeAudioSource").Audio("audio/narration.ogg"),
             new PackageNode("EpisodeMusicSource").Audio(),
+            new PackageNode("MusicBed").Behaviour("MusicBedScript", new JsonObject { ["gameScript"] = Ref(Game), ["bedLevelDb"] = Mix.MixTargets.BedLevelDb }),
             new PackageNode("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
             new PackageNode("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
             new PackageNode("PageLabelPanel").At(PageLabel.X, PageLabel.Y, PageLabel.W, PageLabel.H).Picture("pictures/shell/page_label.png").Group(0)

@@ -14,8 +14,13 @@ public sealed class TrackRenderer
     public const double LoopLeadSeconds = 0.03;
     /// <summary>The fades that start every file from silence and end it in silence.</summary>
     public const double EdgeFadeSeconds = 0.005;
-    /// <summary>The sting's hit, its loudest moment, stands this far above the beds.</summary>
-    const double StingLoudestLufs = Mix.MixTargets.BedLoudestLufs + 6;
+    /// <summary>The sting's hit, its loudest moment, is heard this far above the beds' loudest (it plays under a page,
+    /// at the bed level, like them).</summary>
+    const double StingOverBedsLu = 3;
+    /// <summary>The limited sting's peaks, as written: under the other tracks' ceiling, as the codec's overshoot on a
+    /// limited attack is larger.</summary>
+    const double StingCeilingDb = PeakCeilingDb - 0.5;
+    const double StingLoudestLufs = Mix.MixTargets.BedFileLoudestLufs + StingOverBedsLu;
     const double TailSeconds = 8.0;
 
     readonly string workDir;
@@ -61,8 +66,14 @@ public sealed class TrackRenderer
             joinLevel = LoopShaper.JoinLevelDb(loop, Samples(EdgeFadeSeconds));
             audio = loop;
         }
-        double gain = GainFor(track, audio);
-        Level.Apply(audio, gain);
+        double gain;
+        double? limited = null;
+        if (track.Mastering == Mastering.Sting) (gain, limited) = LimitSting(audio);
+        else
+        {
+            gain = GainFor(track, audio);
+            Level.Apply(audio, gain);
+        }
         LoopShaper.FadeEnds(audio, Samples(EdgeFadeSeconds));
         if (track.Form == TrackForm.LoopFromOffset) audio = LoopShaper.WithLeadIn(audio, Samples(track.OffsetSeconds));
         WavFile.Write(stem + ".final.wav", audio);
@@ -74,22 +85,52 @@ public sealed class TrackRenderer
         ToolRunner.Run("sox", oggPath, "-e", "floating-point", "-b", "32", stem + ".decoded.wav");
         var decoded = WavFile.Read(stem + ".decoded.wav");
         return new TrackReport(track, midi, audio, decoded, gain, ToolRunner.Run("sox", oggPath, "-n", "stats"),
-            new FileInfo(oggPath).Length) { JoinLevelDb = joinLevel, LevelledDb = levelled };
+            new FileInfo(oggPath).Length) { JoinLevelDb = joinLevel, LevelledDb = levelled, LimitedDb = limited };
     }
 
-    /// <summary>The gain that brings a track to its level (see <see cref="Mastering"/>), never lifting its peak over
+    /// <summary>The gain that brings a loop to its level (see <see cref="Mastering"/>), never lifting its peak over
     /// the ceiling.</summary>
     static double GainFor(TrackDefinition track, Audio audio)
     {
         bool looping = track.Form != TrackForm.OneShot;
+        double alone = Mix.MixTargets.AloneLufs - (looping ? LoudnessMeter.IntegratedLooping(audio) : LoudnessMeter.Integrated(audio));
         double gain = track.Mastering switch
         {
-            Mastering.Bed => Mix.MixTargets.BedLoudestLufs - LoudnessMeter.LoudestMoment(audio, looping),
-            Mastering.Alone => Mix.MixTargets.AloneLufs - (looping ? LoudnessMeter.IntegratedLooping(audio) : LoudnessMeter.Integrated(audio)),
-            Mastering.Sting => StingLoudestLufs - LoudnessMeter.LoudestMoment(audio, looping),
+            Mastering.Bed => Math.Min(alone, Mix.MixTargets.BedFileLoudestLufs - LoudnessMeter.LoudestMoment(audio, looping)),
+            Mastering.Alone => alone,
             _ => throw new ArgumentOutOfRangeException(nameof(track)),
         };
         return Math.Min(gain, PeakCeilingDb - Level.Of(audio).PeakDb);
+    }
+
+    /// <summary>
+    /// The sting plays under a page, at the bed level, so its file has to be loud for its hit to be heard over the beds;
+    /// a full-orchestra hit's attack stands 9 dB and more over its loudness, which would take it past full scale. The
+    /// attack is held at the sting's ceiling by a look-ahead limiter and the gain is raised until the hit, limited, is
+    /// at its loudness. Limiting takes loudness off the hit as well (about two thirds of each dB added, near the
+    /// target), so the gain is found by the secant method. Returns the gain and the limiter's deepest reduction, in dB.
+    /// </summary>
+    static (double Gain, double LimitedDb) LimitSting(Audio audio)
+    {
+        double ceiling = Math.Pow(10, StingCeilingDb / 20);
+        (Audio Audio, double Reduction, double Short) Try(double gain)
+        {
+            var limited = audio.Slice(0, audio.Length);
+            double reduction = Narration.PeakLimiter.Apply(limited.Channels, audio.SampleRate, Math.Pow(10, gain / 20), ceiling);
+            return (limited, reduction, StingLoudestLufs - LoudnessMeter.LoudestMoment(limited, looping: false));
+        }
+        // The first try is the gain that would be right with no limiting; unlimited, the hit rises dB for dB.
+        double lastGain = 0, lastShort = StingLoudestLufs - LoudnessMeter.LoudestMoment(audio, looping: false), gain = lastShort;
+        var tried = Try(gain);
+        for (int round = 0; round < 8 && Math.Abs(tried.Short) > 0.02 && gain != lastGain; round++)
+        {
+            double slope = (lastShort - tried.Short) / (gain - lastGain);
+            (lastGain, lastShort) = (gain, tried.Short);
+            gain += tried.Short / Math.Max(slope, 0.1);
+            tried = Try(gain);
+        }
+        for (int c = 0; c < audio.Channels.Length; c++) tried.Audio.Channels[c].CopyTo(audio.Channels[c], 0);
+        return (gain, tried.Reduction);
     }
 
     public static int Samples(double seconds)

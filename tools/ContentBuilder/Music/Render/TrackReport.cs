@@ -20,6 +20,8 @@ public sealed record TrackReport(TrackDefinition Track, byte[] Midi, Audio Final
     public double? JoinLevelDb { get; init; }
     /// <summary>For a bed: the largest cut the leveller made.</summary>
     public double? LevelledDb { get; init; }
+    /// <summary>For the sting: the deepest reduction of the limiter that holds its hit under the ceiling.</summary>
+    public double? LimitedDb { get; init; }
 
     public IEnumerable<string> Describe()
     {
@@ -30,7 +32,7 @@ public sealed record TrackReport(TrackDefinition Track, byte[] Midi, Audio Final
         string period = Track.Form == TrackForm.OneShot ? "" : string.Create(inv, $", period {Track.PeriodSeconds:F3} s");
         yield return "  instruments: " + string.Join(", ", piece.Parts.Select(p => p.IsPercussion ? $"{p.Name} (percussion)" : $"{p.Name} ({GeneralMidi.ProgramName(p.Program)})"));
         yield return string.Create(inv, $"  length {Decoded.Seconds:F3} s ({Decoded.Length} samples; written {Final.Length}), {Track.Form}{period}");
-        yield return string.Create(inv, $"  decoded peak {level.PeakDb:F2} dBFS, RMS {level.RmsDb:F2} dBFS, {LoudnessMeter.Integrated(Decoded):F2} LUFS integrated, loudest 400 ms {LoudnessMeter.LoudestMoment(Decoded, Track.Form == TrackForm.Loop):F2} LUFS; {Track.Mastering}, gain {GainDb:F2} dB{(LevelledDb is { } cut ? string.Create(inv, $", levelled by up to {cut:F1} dB") : "")}");
+        yield return string.Create(inv, $"  decoded peak {level.PeakDb:F2} dBFS, RMS {level.RmsDb:F2} dBFS, {LoudnessMeter.Integrated(Decoded):F2} LUFS integrated, loudest 400 ms {LoudnessMeter.LoudestMoment(Decoded, Track.Form == TrackForm.Loop):F2} LUFS; {Track.Mastering}, gain {GainDb:F2} dB{(LevelledDb is { } cut ? string.Create(inv, $", levelled by up to {cut:F1} dB") : "")}{(LimitedDb is { } held ? string.Create(inv, $", peaks limited by up to {held:F1} dB") : "")}");
         yield return string.Create(inv, $"  {OggBytes / 1024.0:F0} KiB, MIDI sha256 {Convert.ToHexString(SHA256.HashData(Midi))[..16]}");
         foreach (var check in Checks()) yield return "  " + check.Text + (check.Passed ? "" : "   <-- FAILED");
         foreach (var clash in HarmonyCheck.OutsideTones(piece)) yield return "  held outside the chord: " + clash;

@@ -14,15 +14,17 @@ public enum TrackForm
     OneShot,
 }
 
-/// <summary>How a track is mastered against the narration.</summary>
+/// <summary>How a track is mastered. Every loop is set to one comfortable listening level by its integrated loudness;
+/// the reader lays the music under the narration at its bed level while a page is shown.</summary>
 public enum Mastering
 {
-    /// <summary>Plays under the narration: levelled, and set by its loudest moment well below the spoken lines.</summary>
+    /// <summary>Plays under the narration (item 0 also on the menu): levelled, so its swells do not stand out, and held
+    /// where its loudest moment, at the bed level, would come too near the spoken lines.</summary>
     Bed,
-    /// <summary>Heard on its own (the credits): set by its integrated loudness to a comfortable listening level.</summary>
+    /// <summary>Heard only on its own (the credits).</summary>
     Alone,
-    /// <summary>The one-shot of page 18: set by its loudest moment, the hit between the page's two lines; the
-    /// composition keeps it down under the lines themselves.</summary>
+    /// <summary>The one-shot of page 18: set by its loudest moment, the hit between the page's two lines, as heard at the
+    /// bed level; the composition keeps it down under the lines themselves.</summary>
     Sting,
 }
 
