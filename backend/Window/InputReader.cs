@@ -69,7 +69,8 @@ internal sealed class InputReader
         }
         lastMouse = mouse;
 
-        float wheel = GetMouseWheelMove();
+        // Only the wheel's turn up and down: a touchpad's sideways scroll is no wheel step.
+        float wheel = GetMouseWheelMoveV().Y;
         if (wheel != 0) input.Wheel(wheel);
     }
 

@@ -12,20 +12,9 @@ public class KeyboardFocusTests
 {
     readonly ButtonBoard board = new();
 
-    void Press(Key key, bool shift = false) => board.Frame(() => board.Runtime.Input.PressKey(key, shift));
-
-    string? Focused => board.Runtime.Focus.Focused?.Name;
-
-    /// <summary>The names Tab visits from the focused button (the first, if the ring does not show yet) until it
-    /// comes round again.</summary>
-    List<string> TabRound()
-    {
-        var names = new List<string>();
-        if (Focused is null) Press(Key.Tab);
-        string first = Focused ?? "(none)";
-        do { names.Add(Focused ?? "(none)"); Press(Key.Tab); } while (Focused != first && names.Count < 50);
-        return names;
-    }
+    void Press(Key key, bool shift = false) => FocusKeys.Press(board.Runtime, key, shift);
+    string? Focused => FocusKeys.Focused(board.Runtime);
+    List<string> TabRound() => FocusKeys.TabRound(board.Runtime);
 
     [Fact]
     public void TabFollowsReadingOrderRowByRowAndShiftTabAndTheArrowsGoBack()

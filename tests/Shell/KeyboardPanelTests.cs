@@ -29,17 +29,9 @@ public class KeyboardPanelTests
         Frames.Run(runtime);
     }
 
-    void Press(Key key, bool shift = false) => Frames.Run(runtime, beforeEach: () => runtime.Input.PressKey(key, shift));
-    string? Focused => runtime.Focus.Focused?.Name;
-
-    List<string> TabRound()
-    {
-        var names = new List<string>();
-        if (Focused is null) Press(Key.Tab);
-        string first = Focused ?? "(none)";
-        do { names.Add(Focused ?? "(none)"); Press(Key.Tab); } while (Focused != first && names.Count < 20);
-        return names;
-    }
+    void Press(Key key, bool shift = false) => FocusKeys.Press(runtime, key, shift);
+    string? Focused => FocusKeys.Focused(runtime);
+    List<string> TabRound() => FocusKeys.TabRound(runtime);
 
     [Fact]
     public void OnTheMainMenuTabGoesDownTheButtonsAndShiftTabUp()
