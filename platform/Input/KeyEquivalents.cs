@@ -30,8 +30,9 @@ public sealed class KeyEquivalents
     {
         if (input.KeyWentDown(Key.PageDown)) input.PressKey(Key.Right);
         if (input.KeyWentDown(Key.PageUp)) input.PressKey(Key.Left);
-        foreach (var (pad, key) in PadKeys)
-            if (input.PadWentDown(pad)) input.PressKey(key);
+        if (input.AnyPadWentDown)
+            foreach (var (pad, key) in PadKeys)
+                if (input.PadWentDown(pad)) input.PressKey(key);
         WheelSteps(input, wheelScrolledAList, delta);
     }
 

@@ -24,6 +24,7 @@ public sealed class KeyboardFocus
 
     public void Update(SceneGraph graph, InputState input)
     {
+        if (!shown && !input.AnyKeyWentDown) return;
         bool next = input.KeyWentDown(Key.Tab, shift: false) || input.KeyWentDown(Key.Down);
         bool previous = input.KeyWentDown(Key.Tab, shift: true) || input.KeyWentDown(Key.Up);
         bool activate = input.KeyWentDown(Key.Enter);
