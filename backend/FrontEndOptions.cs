@@ -3,7 +3,9 @@ namespace Mirthen.Backend.Raylib;
 /// <summary>How the window is opened.</summary>
 public sealed record FrontEndOptions
 {
-    public string Title { get; init; } = "Mirthen Reader";
+    public string Title { get; init; } = "Mirthen";
+    /// <summary>PNG pictures of the window's icon, one per size; the window system picks the size it shows.</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = [];
     /// <summary>Client area size in pixels; null: fit the screen.</summary>
     public int? Width { get; init; }
     public int? Height { get; init; }

@@ -36,6 +36,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     readonly FramePacer pacer;
     DrawList recorded = new(), onScreen = new();
     bool onScreenValid;
+    bool handCursor;
+    string title;
     bool focused, minimised;
     long lastDrawnMs;
     long frameStart;
@@ -59,6 +61,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         if (rate <= 0 || rate > 1000) rate = AssumedRefreshRate;
         pacer = new FramePacer(options.Paced ? rate : 0);
         focused = IsWindowFocused();
+        title = options.Title;
         StartupSteps = steps;
     }
 
@@ -87,6 +90,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         windowOpen = true;
 
         SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set(options.IconFiles);
         if (options.Width is null || options.Height is null) FitToScreen();
         SetWindowMinSize(160, 240);
         ClearWindowState(ConfigFlags.HiddenWindow);
@@ -127,6 +131,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
     /// <summary>Milliseconds from the start of the last frame (<see cref="PollInput"/>) to the end of its drawing, before
     /// the wait for the next frame: the work the frame took.</summary>
     public double LastFrameWorkMs { get; private set; }
+    /// <summary>Whether the pointer shows a hand (it is over a button).</summary>
+    public bool ShowsHandCursor => handCursor;
     /// <summary>Whether the last <see cref="Draw"/> drew and presented the frame.</summary>
     public bool LastFrameDrawn { get; private set; }
 
@@ -151,6 +157,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         long start = Stopwatch.GetTimestamp();
         pictures.DisplayScale = viewport.Scale;
         renderer.Record(graph, viewport, recorded);
+        ShowHandCursor(renderer.PointerOverButton);
         long rendered = Stopwatch.GetTimestamp();
         bool draw = NeedsDrawing();
         bool swapWaited = false;
@@ -180,6 +187,21 @@ public sealed class RaylibFrontEnd : IFrontEnd
         LastDrawTimes = (Ms(start, rendered), Ms(rendered, presented), Ms(presented, done));
         LastFrameWorkMs = Ms(frameStart, done);
         pacer.EndFrame(swapWaited);
+    }
+
+    public void SetTitle(string newTitle)
+    {
+        if (newTitle == title) return;
+        title = newTitle;
+        SetWindowTitle(newTitle);
+    }
+
+    /// <summary>The pointer is a hand over a button, the usual arrow elsewhere.</summary>
+    void ShowHandCursor(bool hand)
+    {
+        if (hand == handCursor) return;
+        handCursor = hand;
+        SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     /// <summary>The recorded frame differs from the one on screen, or the window changed in a way that may have

@@ -22,6 +22,8 @@ public interface IFrontEnd : IDisposable
     void PollInput(InputState input, Viewport viewport);
     /// <summary>Draws the scene as it stands at the end of a frame and presents it.</summary>
     void Draw(SceneGraph graph, Viewport viewport);
+    /// <summary>Names the window (its title bar, the task bar).</summary>
+    void SetTitle(string title);
     /// <summary>Saves the last presented frame as a PNG.</summary>
     void SaveScreenshot(string path);
 }

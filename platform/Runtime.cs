@@ -51,13 +51,17 @@ public sealed class Runtime
     public AppServices App { get; }
     public SceneLoader Scenes { get; }
     public PointerDispatcher Pointer { get; } = new();
+    /// <summary>Page Up and Down, the wheel and the gamepad, as the keys they stand for.</summary>
+    public KeyEquivalents KeyEquivalents { get; } = new();
+    public KeyboardFocus Focus { get; } = new();
 
     /// <summary>Raised when a template copy joins the scene.</summary>
     public event Action<SceneObject>? TemplateCreated;
 
     /// <summary>
     /// Runs one frame: the clock and audio players advance, a finished scene load is swapped in, pointer and
-    /// button handlers run (between frames, as far as behaviours can tell), then the scene's frame (start
+    /// button handlers run (between frames, as far as behaviours can tell), the other ways of giving keys
+    /// become those keys, the keyboard's focus moves or activates its button, then the scene's frame (start
     /// steps, per-frame steps, routines, start steps of what the frame created, end-of-frame destruction). The caller fills <see cref="Input"/> first.
     /// </summary>
     public void Step(double delta)
@@ -67,6 +71,8 @@ public sealed class Runtime
         AudioDevice?.Update();
         Scenes.CompletePending();
         Pointer.Dispatch(Graph, Input, Viewport);
+        KeyEquivalents.Apply(Input, Pointer.WheelScrolledAList, delta);
+        Focus.Update(Graph, Input);
         Graph.RunStartSteps();
         Graph.RunFrameSteps();
         Graph.RunRoutines(Clock.FrameCount);

@@ -12,4 +12,5 @@ if (options.Help)
     Console.WriteLine(ReaderOptions.Usage);
     return ExitCode.Done;
 }
-return new ReaderHost(options).Run(() => WindowFrontEnd.Create(options));
+var host = new ReaderHost(options);
+return host.Run(() => WindowFrontEnd.Create(options, host.ContentDir));

@@ -21,9 +21,18 @@ internal sealed class DrawList
     public void Picture(Texture2D texture, long serial, Rectangle source, Rectangle dest, Color tint) =>
         commands.Add(new DrawCommand(DrawKind.Picture, dest, tint) { Texture = texture, Serial = serial, Source = source });
 
+    /// <summary>A picture added onto what is under it (it lightens by its own colour).</summary>
+    public void AddedPicture(Texture2D texture, long serial, Rectangle source, Rectangle dest, Color tint) =>
+        commands.Add(new DrawCommand(DrawKind.AddedPicture, dest, tint) { Texture = texture, Serial = serial, Source = source });
+
     public void Rectangle(Rectangle dest, Color tint) => commands.Add(new DrawCommand(DrawKind.Rectangle, dest, tint));
 
     public void RoundedRectangle(Rectangle dest, Color tint) => commands.Add(new DrawCommand(DrawKind.RoundedRectangle, dest, tint));
+
+    /// <summary>A line of <paramref name="width"/> pixels just outside a rectangle with rounded corners
+    /// (<paramref name="roundness"/> 1: half the shorter side).</summary>
+    public void RoundedOutline(Rectangle dest, float roundness, float width, Color tint) =>
+        commands.Add(new DrawCommand(DrawKind.RoundedOutline, dest, tint) { Source = new Rectangle(roundness, width, 0, 0) });
 
     public void Text(FontFace face, int[] codepoints, Vector2 position, float size, Color tint) =>
         commands.Add(new DrawCommand(DrawKind.Text, new Rectangle(position.X, position.Y, size, 0), tint) { Face = face, Codepoints = codepoints });
@@ -51,7 +60,13 @@ internal sealed class DrawList
             switch (c.Kind)
             {
                 case DrawKind.Picture: DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0, c.Tint); break;
+                case DrawKind.AddedPicture:
+                    BeginBlendMode(BlendMode.Additive);
+                    DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0, c.Tint);
+                    EndBlendMode();
+                    break;
                 case DrawKind.Rectangle: DrawRectangleRec(c.Dest, c.Tint); break;
+                case DrawKind.RoundedOutline: DrawRectangleRoundedLinesEx(c.Dest, c.Source.X, 16, c.Source.Y, c.Tint); break;
                 case DrawKind.RoundedRectangle: DrawRectangleRounded(c.Dest, 1f, 6, c.Tint); break;
                 case DrawKind.Text:
                     fixed (int* codepoints = c.Codepoints)
@@ -64,10 +79,10 @@ internal sealed class DrawList
     }
 }
 
-internal enum DrawKind { Picture, Rectangle, RoundedRectangle, Text, Clip, EndClip }
+internal enum DrawKind { Picture, AddedPicture, Rectangle, RoundedRectangle, RoundedOutline, Text, Clip, EndClip }
 
 /// <summary>One drawing call and everything that decides its pixels. Text keeps its size in the width of
-/// <see cref="Dest"/>.</summary>
+/// <see cref="Dest"/>, an outline its roundness and width in <see cref="Source"/>.</summary>
 internal readonly record struct DrawCommand(DrawKind Kind, Rectangle Dest, Color Tint)
 {
     public Texture2D Texture { get; init; }

@@ -6,22 +6,25 @@ using Mirthen.Platform.UI;
 namespace Mirthen.Backend.Raylib.Drawing;
 
 /// <summary>Records an image: its picture's sprite region tinted by its colour, or a plain rectangle in its colour
-/// when it has no picture (or the picture has no pixels yet). A picture that cannot be decoded draws nothing.</summary>
+/// when it has no picture (or the picture has no pixels yet). A picture that cannot be decoded draws nothing.
+/// A button's own image is drawn in the button's look (<see cref="ButtonLooks"/>).</summary>
 internal sealed class ImageDrawer
 {
     readonly PictureLoader pictures;
 
     public ImageDrawer(PictureLoader pictures) => this.pictures = pictures;
 
-    public void Record(UiImage image, PixelRect rect, float groupAlpha, Vector2 pivot, DrawList list)
+    public void Record(UiImage image, PixelRect rect, float groupAlpha, Vector2 pivot, DrawList list, ImageLook look = ImageLook.Plain)
     {
         if (!image.Enabled || rect.IsEmpty) return;
-        var tint = Tint.From(image.Colour, groupAlpha);
         if (image.Picture is not { } sprite)
         {
-            if (tint.A > 0) list.Rectangle(rect.ToRectangle(), tint);
+            var plain = Tint.From(ButtonLooks.Shade(image.Colour, look), groupAlpha);
+            if (plain.A > 0) list.Rectangle(rect.ToRectangle(), plain);
             return;
         }
+        // A picture is lightened by adding it once more onto itself, so its transparent parts stay as they are.
+        var tint = Tint.From(look == ImageLook.Pressed ? ButtonLooks.Shade(image.Colour, look) : image.Colour, groupAlpha);
         var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
         float scale = ShownScale(sprite, dest);
         // An image faded out is still on screen, about to fade in: its picture stays ready.
@@ -33,9 +36,11 @@ internal sealed class ImageDrawer
                 var texture = found.Texture;
                 var source = SpriteFit.Source(sprite, texture.Width, texture.Height, rect.FlipX, rect.FlipY);
                 list.Picture(texture, found.Serial, source, dest.ToRectangle(), tint);
+                if (look == ImageLook.Hovered)
+                    list.AddedPicture(texture, found.Serial, source, dest.ToRectangle(), tint with { A = Tint.ToByte(tint.A / 255f * ButtonLooks.HoverGlow) });
                 break;
             case PictureLookup.NoPixels:
-                list.Rectangle(rect.ToRectangle(), tint);
+                list.Rectangle(rect.ToRectangle(), Tint.From(ButtonLooks.Shade(image.Colour, look), groupAlpha));
                 break;
         }
     }

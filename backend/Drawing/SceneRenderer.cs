@@ -7,7 +7,8 @@ namespace Mirthen.Backend.Raylib.Drawing;
 
 /// <summary>Records the active objects in draw order: each object's image, its scrollbar handle, then its text.
 /// Everything is clipped to the design layout (the letterbox bars stay black) and, inside scroll areas, to
-/// the areas' rectangles.</summary>
+/// the areas' rectangles. Buttons are drawn in their looks (<see cref="ButtonLooks"/>): a pressed one with
+/// everything in it shrunk, a focused one with its ring drawn after everything in it.</summary>
 internal sealed class SceneRenderer
 {
     readonly List<PlacedObject> placed = new();
@@ -15,6 +16,12 @@ internal sealed class SceneRenderer
     readonly ImageDrawer images;
     readonly TextDrawer texts;
     PixelRect? scissor;
+    // The pressed button whose drawing shrinks, and the focused one whose ring is due, while their objects are drawn.
+    (int Depth, float X, float Y)? shrinking;
+    (int Depth, PixelRect Rect, PixelRect Clip)? ringDue;
+
+    /// <summary>Whether the last frame recorded had the pointer over a button (the pointer then shows a hand).</summary>
+    public bool PointerOverButton { get; private set; }
 
     public SceneRenderer(PictureLoader pictures, FontSet fonts)
     {
@@ -32,9 +39,13 @@ internal sealed class SceneRenderer
         // decoder threads first, so the frame waits for them side by side rather than one after another.
         foreach (var p in placed)
             if (p.GroupAlpha > 0 && p.Object.Image is { } wanted) images.Request(wanted, PixelRect.FromScene(p.Min, p.Size, viewport), p.Object.Rect.Pivot);
+        PointerOverButton = false;
         foreach (var p in placed)
         {
             var o = p.Object;
+            if (shrinking is { } s && p.Depth <= s.Depth) shrinking = null;
+            if (ringDue is { } due && p.Depth <= due.Depth) RecordRing(viewport, list);
+            if (o.Button is { } button) StartButton(p, button, viewport);
             if (o.Image is null && o.Text is null && o.Scrollbar is null) continue;
             if (p.GroupAlpha <= 0)
             {
@@ -44,14 +55,40 @@ internal sealed class SceneRenderer
             var clip = p.Clipped ? layout.Intersect(PixelRect.FromSceneCorners(p.ClipMin, p.ClipMax, viewport)) : layout;
             if (!SetScissor(clip, list)) continue;
 
-            var rect = PixelRect.FromScene(p.Min, p.Size, viewport);
-            if (o.Image is { } image) images.Record(image, rect, p.GroupAlpha, o.Rect.Pivot, list);
+            var rect = Shrunk(PixelRect.FromScene(p.Min, p.Size, viewport));
+            float shrink = shrinking is null ? 1 : ButtonLooks.PressedScale;
+            if (o.Image is { } image) images.Record(image, rect, p.GroupAlpha, o.Rect.Pivot, list, ButtonLooks.Of(o.Button));
             if (o.Scrollbar is { } bar && scrollAreaOfBar.TryGetValue(o, out var area))
-                ScrollbarDrawer.Record(bar, area, rect, p.GroupAlpha, viewport.Scale, list);
-            if (o.Text is { } text) texts.Record(text, rect, p.GroupAlpha, viewport.Scale * MathF.Abs(o.Rect.WorldScale.Y), list);
+                ScrollbarDrawer.Record(bar, area, rect, p.GroupAlpha, viewport.Scale * shrink, list);
+            if (o.Text is { } text) texts.Record(text, rect, p.GroupAlpha, viewport.Scale * shrink * MathF.Abs(o.Rect.WorldScale.Y), list);
         }
+        if (ringDue != null) RecordRing(viewport, list);
+        shrinking = null;
         if (scissor != null) list.EndClip();
         scissor = null;
+    }
+
+    void StartButton(PlacedObject p, Button button, Viewport viewport)
+    {
+        if (button.Hovered || button.Pressed) PointerOverButton = true;
+        if (button.Pressed && shrinking is null)
+        {
+            var pressed = PixelRect.FromScene(p.Min, p.Size, viewport);
+            shrinking = (p.Depth, pressed.X + pressed.Width / 2, pressed.Y + pressed.Height / 2);
+        }
+        if (!button.Focused || p.GroupAlpha <= 0) return;
+        var layout = PixelRect.LayoutArea(viewport);
+        var clip = p.Clipped ? layout.Intersect(PixelRect.FromSceneCorners(p.ClipMin, p.ClipMax, viewport)) : layout;
+        ringDue = (p.Depth, Shrunk(PixelRect.FromScene(p.Min, p.Size, viewport)), clip);
+    }
+
+    PixelRect Shrunk(PixelRect rect) => shrinking is { } s ? ButtonLooks.Shrink(rect, s.X, s.Y) : rect;
+
+    void RecordRing(Viewport viewport, DrawList list)
+    {
+        var (_, rect, clip) = ringDue!.Value;
+        ringDue = null;
+        if (SetScissor(clip, list)) ButtonLooks.RecordRing(rect, clip, viewport.Scale, list);
     }
 
     void FindScrollbars()

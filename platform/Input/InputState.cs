@@ -3,8 +3,6 @@ using Mirthen.Platform.UI;
 
 namespace Mirthen.Platform.Input;
 
-public enum Key { Left, Right, Space, Escape, M, F11 }
-
 /// <summary>
 /// What the reader sees of the input in the current frame. On the desktop the held left mouse button is the
 /// first touch, so a fast drag is a swipe. Pointer positions are in window pixels from the top-left corner.
@@ -12,6 +10,9 @@ public enum Key { Left, Right, Space, Escape, M, F11 }
 public sealed class InputState
 {
     readonly HashSet<Key> keysDown = new();
+    readonly HashSet<Key> keysDownWithShift = new();
+    readonly HashSet<Key> keysDownWithoutShift = new();
+    readonly HashSet<PadButton> padDown = new();
 
     public int TouchCount { get; private set; }
     /// <summary>Movement of the first touch since the previous frame, in pixels (x right).</summary>
@@ -26,18 +27,33 @@ public sealed class InputState
     public float WheelDelta { get; private set; }
 
     public bool KeyWentDown(Key key) => keysDown.Contains(key);
+    /// <summary>Whether the key went down this frame with Shift held (<paramref name="shift"/> true) or without it.</summary>
+    public bool KeyWentDown(Key key, bool shift) => (shift ? keysDownWithShift : keysDownWithoutShift).Contains(key);
+    public bool PadWentDown(PadButton button) => padDown.Contains(button);
+    /// <summary>Some key, or some gamepad button, went down this frame.</summary>
+    public bool AnyKeyWentDown => keysDown.Count > 0;
+    public bool AnyPadWentDown => padDown.Count > 0;
 
     /// <summary>Starts a new frame's input: key presses and pointer edges of the previous frame are forgotten.</summary>
     public void BeginFrame()
     {
         keysDown.Clear();
+        keysDownWithShift.Clear();
+        keysDownWithoutShift.Clear();
+        padDown.Clear();
         FirstTouchDelta = Vector2.Zero;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         WheelDelta = 0;
     }
 
-    public void PressKey(Key key) => keysDown.Add(key);
+    public void PressKey(Key key, bool shift = false)
+    {
+        keysDown.Add(key);
+        (shift ? keysDownWithShift : keysDownWithoutShift).Add(key);
+    }
+
+    public void PressPad(PadButton button) => padDown.Add(button);
 
     public void MovePointer(Vector2 position)
     {
@@ -59,5 +75,9 @@ public sealed class InputState
         TouchCount = 0;
     }
 
+    /// <summary>Turns the mouse wheel: positive away from the reader (up), negative toward them (down).</summary>
     public void Wheel(float delta) => WheelDelta += delta;
+
+    /// <summary>The pointer left the window: nothing is under it until it comes back.</summary>
+    public void PointerGone() => PointerKnown = false;
 }

@@ -1,13 +1,13 @@
-using System.Numerics;
 using Mirthen.Platform.Input;
 using Mirthen.Platform.Scene;
 
 namespace Mirthen.Platform.UI;
 
 /// <summary>
-/// Turns the pointer into clicks, pointer enter and leave events and scrolling. The pointer reaches the
-/// topmost object under it that shows something (an enabled, visible image, a text or a button); a click is a
-/// press and a release on the same button (the nearest button at or above that object).
+/// Turns the pointer into clicks, pointer enter and leave events, scrolling, and the hover and pressed looks
+/// of buttons. The pointer reaches the topmost object under it that shows something (see
+/// <see cref="PointerTargets"/>); a click is a press and a release on the same button (the nearest button at
+/// or above that object).
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -16,67 +16,63 @@ public sealed class PointerDispatcher
     readonly HashSet<PointerArea> nowInside = new();
     Button? pressed;
     SceneObject? dragArea;
+    Button? hoverLook, pressedLook;
+
+    /// <summary>The wheel of this frame scrolled a list under the pointer (so it turns no page).</summary>
+    public bool WheelScrolledAList { get; private set; }
 
     public void Dispatch(SceneGraph graph, InputState input, Viewport viewport)
     {
-        if (!input.PointerKnown) return;
+        WheelScrolledAList = false;
+        if (!input.PointerKnown)
+        {
+            SetLooks(null, null);
+            return;
+        }
         SceneWalk.Visit(graph, placed);
         var point = viewport.ToScene(input.PointerPosition);
         var hit = HitTest(point);
+        var over = PointerTargets.NearestButton(hit?.Object)?.Button;
 
         if (input.PointerPressedThisFrame)
         {
-            pressed = hit is null ? null : NearestButton(hit.Value.Object);
-            dragArea = hit is null ? null : NearestScrollArea(hit.Value.Object);
+            pressed = over;
+            dragArea = PointerTargets.NearestScrollArea(hit?.Object);
         }
         if (input.TouchCount > 0 && dragArea is { ScrollArea: { } area } && input.FirstTouchDelta.Y != 0)
             area.ScrollBy(dragArea, -input.FirstTouchDelta.Y / viewport.Scale);
-        if (input.WheelDelta != 0 && hit is not null && NearestScrollArea(hit.Value.Object) is { ScrollArea: { } wheelArea } wheelObject)
+        if (input.WheelDelta != 0 && PointerTargets.NearestScrollArea(hit?.Object) is { ScrollArea: { } wheelArea } wheelObject)
+        {
             wheelArea.ScrollBy(wheelObject, -input.WheelDelta * 120);
+            WheelScrolledAList = true;
+        }
 
         UpdateHover(hit?.Object);
 
+        // While the pointer is held down, only the button it was pressed on answers it, and only while it is over it.
+        bool holding = input.TouchCount > 0;
+        SetLooks(holding ? null : over, holding && pressed != null && ReferenceEquals(over, pressed) ? pressed : null);
+
         if (input.PointerReleasedThisFrame)
         {
-            var released = hit is null ? null : NearestButton(hit.Value.Object);
             var target = pressed;
             pressed = null;
             dragArea = null;
-            if (target != null && ReferenceEquals(target, released)) target.Click();
+            if (target != null && ReferenceEquals(target, over)) target.Click();
         }
     }
 
     /// <summary>The topmost object that catches the pointer at a scene point.</summary>
-    public PlacedObject? HitTest(Vector2 point)
-    {
-        for (int i = placed.Count - 1; i >= 0; i--)
-        {
-            var p = placed[i];
-            if (!p.Object.ActiveInHierarchy || !p.Contains(point)) continue;
-            if (CatchesPointer(p)) return p;
-        }
-        return null;
-    }
+    public PlacedObject? HitTest(System.Numerics.Vector2 point) => PointerTargets.HitTest(placed, point);
 
-    static bool CatchesPointer(PlacedObject p)
+    void SetLooks(Button? hovered, Button? held)
     {
-        var o = p.Object;
-        if (o.Button != null || o.Pointer != null) return p.GroupAlpha > 0.001f || o.Button != null;
-        if (p.GroupAlpha <= 0.001f) return false;
-        if (o.Image is { Enabled: true, CatchesPointer: true } image && image.Colour.A > 0.001f) return true;
-        return false;
-    }
-
-    static Button? NearestButton(SceneObject? o)
-    {
-        for (; o != null; o = o.Parent) if (o.Button != null) return o.Button;
-        return null;
-    }
-
-    static SceneObject? NearestScrollArea(SceneObject? o)
-    {
-        for (; o != null; o = o.Parent) if (o.ScrollArea != null) return o;
-        return null;
+        if (hoverLook != null) hoverLook.Hovered = false;
+        if (pressedLook != null) pressedLook.Pressed = false;
+        hoverLook = hovered;
+        pressedLook = held;
+        if (hovered != null) hovered.Hovered = true;
+        if (held != null) held.Pressed = true;
     }
 
     void UpdateHover(SceneObject? hit)

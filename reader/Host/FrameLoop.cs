@@ -21,6 +21,7 @@ internal sealed class FrameLoop
     readonly double fixedDelta;
     // Input lines are traced after the frame they act in, so they carry that frame's number and time.
     readonly List<InputLine> actedThisFrame = new();
+    readonly WindowTitle title = new();
     string? screenshot;
 
     public FrameLoop(Runtime runtime, IFrontEnd? frontEnd, InputPlayer player, ReaderTrace? trace, ReaderOptions options,
@@ -97,7 +98,9 @@ internal sealed class FrameLoop
         var game = runtime.Graph.FindBehaviour<GameScript>();
         trace?.EndFrame(game);
         frameEnded(runtime);
-        player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, ReaderModes.Of(runtime, game), game?.pageIndex ?? 0);
+        var mode = ReaderModes.Of(runtime, game);
+        player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, mode, game?.pageIndex ?? 0);
+        if (frontEnd != null && title.Changed(mode, game) is { } newTitle) frontEnd.SetTitle(newTitle);
     }
 
     void Note(string message)

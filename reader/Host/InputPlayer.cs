@@ -97,7 +97,9 @@ internal sealed class InputPlayer
         var centre = new Vector2(runtime.Viewport.WindowWidth / 2f, runtime.Viewport.WindowHeight / 2f);
         switch (line.Action)
         {
-            case "key": input.PressKey(Enum.Parse<Key>(line.Args)); break;
+            case "key": PressKey(input, line.Args); break;
+            case "pad": input.PressPad(Enum.Parse<PadButton>(line.Args)); break;
+            case "wheel": Wheel(input, line, centre); break;
             case "touch-down": input.PointerDown(centre); break;
             case "touch-move": input.MovePointer(input.PointerPosition + new Vector2(Fraction(line) * input.ScreenWidth, 0)); break;
             case "touch-up": input.PointerUp(); break;
@@ -113,6 +115,24 @@ internal sealed class InputPlayer
             case "screenshot": ScreenshotRequested?.Invoke(line.Args); break;
             case "quit": QuitAfterFrame = true; break;
         }
+    }
+
+    const string ShiftPrefix = "Shift+";
+
+    static void PressKey(InputState input, string name)
+    {
+        bool shift = name.StartsWith(ShiftPrefix, StringComparison.Ordinal);
+        input.PressKey(Enum.Parse<Key>(shift ? name[ShiftPrefix.Length..] : name), shift);
+    }
+
+    /// <summary>One step a frame, where the pointer is (in the middle of the window if it has not been anywhere yet).</summary>
+    void Wheel(InputState input, InputLine line, Vector2 centre)
+    {
+        InputScript.TryWheelSteps(line.Args, out int steps);
+        float step = Math.Sign(steps);
+        if (!input.PointerKnown) input.MovePointer(centre);
+        input.Wheel(step);
+        for (int i = 1; i < Math.Abs(steps); i++) nextFrames.Enqueue(next => next.Wheel(step));
     }
 
     static float Fraction(InputLine line) => InputScript.TryFraction(line.Args, out var fraction) ? fraction : 0;

@@ -1,11 +1,16 @@
 using System.Globalization;
+using Mirthen.Platform.Input;
 
 namespace Mirthen.Reader.Host;
 
 /// <summary>Reads input scripts: <c>WHEN ACTION [ARGS]</c> per line, blank lines and # comments skipped.</summary>
 internal static class InputScript
 {
-    static readonly string[] Keys = ["Left", "Right", "Space", "Escape", "M"];
+    /// <summary>Every key a script can press; Shift+Tab is Tab with Shift held.</summary>
+    public static readonly string[] Keys = ["Left", "Right", "Up", "Down", "Space", "Escape", "M", "Tab", "Shift+Tab", "Enter", "PageUp", "PageDown"];
+    public static readonly string[] PadButtons = Enum.GetNames<PadButton>();
+    /// <summary>The most steps one wheel line turns (one step a frame).</summary>
+    const int MostWheelSteps = 1000;
 
     public static List<InputLine> Parse(string text)
     {
@@ -49,12 +54,21 @@ internal static class InputScript
     public static bool TryFraction(string text, out float fraction) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out fraction) && float.IsFinite(fraction);
 
+    public static bool TryWheelSteps(string text, out int steps) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out steps) && steps != 0 && Math.Abs(steps) <= MostWheelSteps;
+
     static void CheckAction(string action, string args, int line)
     {
         switch (action)
         {
             case "key":
                 if (!Keys.Contains(args)) throw Bad(line, $"key takes one of {string.Join(", ", Keys)}");
+                break;
+            case "pad":
+                if (!PadButtons.Contains(args)) throw Bad(line, $"pad takes one of {string.Join(", ", PadButtons)}");
+                break;
+            case "wheel":
+                if (!TryWheelSteps(args, out _)) throw Bad(line, $"wheel takes a whole number of steps from -{MostWheelSteps} to {MostWheelSteps}, not 0 (negative turns it toward the reader)");
                 break;
             case "touch-down" or "touch-up" or "quit":
                 if (args.Length > 0) throw Bad(line, $"{action} takes no arguments");

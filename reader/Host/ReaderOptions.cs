@@ -30,8 +30,10 @@ public sealed record ReaderOptions
           --verbose             also write the debug log (which the trace always records) to standard error
           --help                show this text
 
-        Keys: Left/Right turn pages, Space or Escape pause, Escape closes a popup, the instructions or
-        More Games, M mutes, F11 toggles fullscreen.
+        Keys: Left/Right, Page Up/Down and the mouse wheel turn pages, Space or Escape pause, Escape closes
+        a popup, the instructions or More Games, Tab/Shift+Tab (or Down/Up) move the focus among the
+        buttons and Enter presses the focused one, M mutes, F11 toggles fullscreen. A gamepad's D-pad and
+        shoulder buttons turn pages, A presses, B is Escape and Start pauses.
 
         Exit codes: {ExitCode.Done} done; {ExitCode.BadArguments} a bad option, input script or trace file; {ExitCode.DamagedPackage} a damaged episode package;
         {ExitCode.NoWindow} no window could be opened; {ExitCode.TraceIncomplete} the run finished but its trace is incomplete (a write failed).

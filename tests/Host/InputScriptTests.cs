@@ -31,6 +31,25 @@ public class InputScriptTests
         Assert.Equal(("quit", ""), (lines[6].Action, lines[6].Args));
     }
 
+    [Fact]
+    public void TheDesktopsKeysTheWheelAndTheGamepadAreActions()
+    {
+        var lines = InputScript.Parse("""
+            1 key Tab
+            2 key Shift+Tab
+            3 key Enter
+            4 key PageUp
+            5 key PageDown
+            6 wheel -3
+            7 wheel 1
+            8 pad DpadLeft
+            9 pad Start
+            """);
+        Assert.Equal(
+            [("key", "Tab"), ("key", "Shift+Tab"), ("key", "Enter"), ("key", "PageUp"), ("key", "PageDown"), ("wheel", "-3"), ("wheel", "1"), ("pad", "DpadLeft"), ("pad", "Start")],
+            lines.Select(l => (l.Action, l.Args)));
+    }
+
     [Theory]
     [InlineData("soon key Left")]
     [InlineData("-1 quit")]
@@ -38,7 +57,16 @@ public class InputScriptTests
     [InlineData("page0+1 quit")]
     [InlineData("pagex+1 quit")]
     [InlineData("menu+ quit")]
-    [InlineData("1 key Up")]
+    [InlineData("1 key Home")]
+    [InlineData("1 key Shift+Left")]
+    [InlineData("1 key tab")]
+    [InlineData("1 wheel")]
+    [InlineData("1 wheel 0")]
+    [InlineData("1 wheel 1.5")]
+    [InlineData("1 wheel 1001")]
+    [InlineData("1 pad")]
+    [InlineData("1 pad X")]
+    [InlineData("1 pad a")]
     [InlineData("1 key")]
     [InlineData("1 jump")]
     [InlineData("1 quit now")]

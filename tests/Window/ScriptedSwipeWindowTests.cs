@@ -59,6 +59,7 @@ public class ScriptedSwipeWindowTests(WindowFixture window)
         public double RealDelta => frontEnd.RealDelta;
         public void PollInput(InputState input, Viewport viewport) => frontEnd.PollInput(input, viewport);
         public void Draw(SceneGraph graph, Viewport viewport) => frontEnd.Draw(graph, viewport);
+        public void SetTitle(string title) => frontEnd.SetTitle(title);
         public void SaveScreenshot(string path) => frontEnd.SaveScreenshot(path);
         public void Dispose() { }
     }

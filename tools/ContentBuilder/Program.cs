@@ -2,7 +2,7 @@ using Mirthen.ContentBuilder;
 
 // Writes the episode package under content/ from the sources in this folder.
 // Usage: mirthen-content [--repo DIR] [--only STAGE[,STAGE...]]
-// Stages run in order: music, narration, pictures, templates, scenes, overlays, mix.
+// Stages run in order: music, narration, pictures, templates, scenes, overlays, desktop, mix.
 var options = BuildOptions.Parse(args);
 var context = new BuildContext(options.RepoRoot);
 var stages = new (string Name, Action<BuildContext> Run)[]
@@ -13,6 +13,8 @@ var stages = new (string Name, Action<BuildContext> Run)[]
     ("templates", Mirthen.ContentBuilder.Templates.TemplateStage.Run),
     ("scenes", Mirthen.ContentBuilder.Scenes.SceneStage.Run),
     ("overlays", Mirthen.ContentBuilder.Overlays.OverlayStage.Run),
+    // The window's icon and the Linux desktop entry.
+    ("desktop", Mirthen.ContentBuilder.Desktop.DesktopStage.Run),
     // Plays the finished package in the reader; it also runs whenever the music or the narration was rebuilt.
     ("mix", Mirthen.ContentBuilder.Mix.MixStage.Run),
 };
