@@ -48,6 +48,7 @@ internal sealed class InputReader
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.M => Key.M,
         KeyboardKey.F11 => Key.F11,
+        KeyboardKey.R => Key.R,
         _ => null,
     };
 }

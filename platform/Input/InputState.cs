@@ -3,7 +3,7 @@ using Mirthen.Platform.UI;
 
 namespace Mirthen.Platform.Input;
 
-public enum Key { Left, Right, Space, Escape, M, F11 }
+public enum Key { Left, Right, Space, Escape, M, F11, R }
 
 /// <summary>
 /// What the reader sees of the input in the current frame. On the desktop the held left mouse button is the

@@ -5,7 +5,7 @@ namespace Mirthen.Reader.Host;
 /// <summary>Reads input scripts: <c>WHEN ACTION [ARGS]</c> per line, blank lines and # comments skipped.</summary>
 internal static class InputScript
 {
-    static readonly string[] Keys = ["Left", "Right", "Space", "Escape", "M"];
+    static readonly string[] Keys = ["Left", "Right", "Space", "Escape", "M", "R"];
 
     public static List<InputLine> Parse(string text)
     {

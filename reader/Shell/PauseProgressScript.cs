@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Numerics;
+using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
+
+namespace Mirthen.Reader.Shell;
+
+/// <summary>Where the reader is, on the pause menu: the page label's words ("Page 7 of 38"), a bar of the
+/// narration's time over its length, and about how long is left. The replay button shows only over a page.</summary>
+internal sealed class PauseProgressScript : Behaviour
+{
+    public GameScript? gameScript;
+    public TextLabel? pageText;
+    /// <summary>The bar's filled part, anchored to the bar's left edge; its right anchor is the progress.</summary>
+    public LayoutRect? barFill;
+    public TextLabel? timeLeftText;
+    public SceneObject? replayButton;
+
+    protected override void OnFrame()
+    {
+        var game = gameScript!;
+        if (!game.pauseMenu!.ActiveInHierarchy) return;
+        bool onPage = PageJumps.PageShown(game);
+        if (replayButton!.ActiveSelf != onPage) replayButton.SetActive(onPage);
+        pageText!.Text = game.currentPageText!.Text;
+        var narration = game.episodeAudioSource!;
+        double length = narration.Clip?.Length ?? 0;
+        // The narration ends before the credits do, and a finished clip reads 0 again: the credits are the end.
+        double time = onPage ? narration.TimeExact : length;
+        float progress = length > 0 ? (float)Math.Clamp(time / length, 0, 1) : 0;
+        barFill!.AnchorMax = new Vector2(progress, barFill.AnchorMax.Y);
+        timeLeftText!.Text = onPage ? TimeLeft(length - time) : "";
+    }
+
+    /// <summary>"about 9 min left", to the nearest minute; "less than a minute left" under one.</summary>
+    public static string TimeLeft(double seconds)
+    {
+        if (seconds < 60) return "less than a minute left";
+        int minutes = (int)Math.Round(seconds / 60, MidpointRounding.AwayFromZero);
+        return "about " + minutes.ToString(CultureInfo.InvariantCulture) + " min left";
+    }
+}
