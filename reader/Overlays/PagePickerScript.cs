@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Numerics;
+using Mirthen.Platform.Content;
+using Mirthen.Platform.Pictures;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
 using Mirthen.Reader.Shell;
@@ -15,18 +19,26 @@ internal sealed class PagePickerScript : Behaviour
 {
     public GameScript? gameScript;
     public SceneObject? panel;
-    /// <summary>The scroll area that holds the thumbnails.</summary>
+    /// <summary>The scroll area whose content holds the thumbnails.</summary>
     public SceneObject? grid;
     /// <summary>Drawn behind the current page's thumbnail.</summary>
     public SceneObject? marker;
-    /// <summary>The thumbnails in page order; each has its number as a text child.</summary>
-    public SceneObject[]? thumbs;
+    /// <summary>One thumbnail: a button with a <see cref="PageThumbScript"/>, its number as its first child.</summary>
+    public Template? thumbTemplate;
+    /// <summary>The pages' thumbnails in page order.</summary>
+    public Sprite[]? thumbnails;
+    public int columns = 5;
+    /// <summary>From one column to the next, and from one row to the next, in layout units.</summary>
+    public Vector2 pitch = new(250, 420);
+    /// <summary>Room above the first row.</summary>
+    public float topPad;
     public Colour numberColour = Colour.White;
     public Colour currentNumberColour = Colour.White;
 
     /// <summary>A press that scrolled the grid further than this (layout units) was a drag, not a choice.</summary>
     const float DragTolerance = 24;
 
+    readonly List<SceneObject> thumbs = new();
     bool fromPage;
     int openedOn;
     float shiftAtPress;
@@ -43,9 +55,10 @@ internal sealed class PagePickerScript : Behaviour
         openedOn = game.pageIndex;
         int current = fromPage ? game.pageIndex : ReadingPlaceScript.SavedPlace(Runtime.Settings, game.numPages) ?? 0;
         panel!.SetActive(true);
+        LayOutThumbs();
         Mark(current);
         var area = grid!.ScrollArea!;
-        if (current >= 1 && current <= thumbs!.Length) area.ScrollToShow(grid, thumbs[current - 1]);
+        if (current >= 1 && current <= thumbs.Count) area.ScrollToShow(grid, thumbs[current - 1]);
         else if (area.ScrollbarObject?.Scrollbar is { } bar) bar.Value = 1;
     }
 
@@ -72,6 +85,31 @@ internal sealed class PagePickerScript : Behaviour
         if (Runtime.Input.PointerPressedThisFrame) shiftAtPress = Shift();
     }
 
+    /// <summary>The thumbnails are made the first time the picker opens, so a reading that never opens it has no
+    /// more in its scene than before; they are kept for later openings.</summary>
+    void LayOutThumbs()
+    {
+        if (thumbs.Count > 0) return;
+        var content = grid!.ScrollArea!.Content!;
+        var pictures = thumbnails!;
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var thumb = Runtime.CreateFromTemplate(thumbTemplate!, content);
+            int page = i + 1;
+            thumb.Name = "PageThumb" + page.ToString(CultureInfo.InvariantCulture);
+            thumb.Image!.Picture = pictures[i];
+            float height = thumb.Rect.Size.Y;
+            thumb.Rect.AnchoredPosition = new Vector2((i % columns - (columns - 1) / 2f) * pitch.X, -(topPad + i / columns * pitch.Y + height / 2));
+            thumb.Children[0].Text!.Text = page.ToString(CultureInfo.InvariantCulture);
+            var script = thumb.GetBehaviour<PageThumbScript>()!;
+            script.page = page;
+            script.picker = this;
+            thumbs.Add(thumb);
+        }
+        int rows = (pictures.Length + columns - 1) / columns;
+        content.Rect.SizeDelta = content.Rect.SizeDelta with { Y = topPad + rows * pitch.Y };
+    }
+
     /// <summary>Whether the grid scrolled under the pointer between its press and this release.</summary>
     bool WasDrag() => !Runtime.Input.PointerPressedThisFrame && Math.Abs(Shift() - shiftAtPress) > DragTolerance;
 
@@ -79,11 +117,10 @@ internal sealed class PagePickerScript : Behaviour
 
     void Mark(int current)
     {
-        var all = thumbs!;
-        for (int i = 0; i < all.Length; i++)
-            if (all[i].Children.Count > 0 && all[i].Children[0].Text is { } number) number.Colour = i + 1 == current ? currentNumberColour : numberColour;
-        bool shown = current >= 1 && current <= all.Length;
+        for (int i = 0; i < thumbs.Count; i++)
+            thumbs[i].Children[0].Text!.Colour = i + 1 == current ? currentNumberColour : numberColour;
+        bool shown = current >= 1 && current <= thumbs.Count;
         marker!.SetActive(shown);
-        if (shown) marker.Rect.AnchoredPosition = all[current - 1].Rect.AnchoredPosition;
+        if (shown) marker.Rect.AnchoredPosition = thumbs[current - 1].Rect.AnchoredPosition;
     }
 }
