@@ -35,13 +35,16 @@ internal sealed class PagePickerScript : Behaviour
     public Colour numberColour = Colour.White;
     public Colour currentNumberColour = Colour.White;
 
-    /// <summary>A press that scrolled the grid further than this (layout units) was a drag, not a choice.</summary>
+    /// <summary>A press that moved the pointer or scrolled the grid further than this (layout units) before its
+    /// release was a drag or a swipe, not a choice.</summary>
     const float DragTolerance = 24;
 
     readonly List<SceneObject> thumbs = new();
     bool fromPage;
     int openedOn;
     float shiftAtPress;
+    Vector2 pointerAtPress;
+    float furthestSincePress;
 
     public bool IsOpen => panel is { ActiveInHierarchy: true };
 
@@ -82,7 +85,14 @@ internal sealed class PagePickerScript : Behaviour
             panel!.SetActive(false);
             return;
         }
-        if (Runtime.Input.PointerPressedThisFrame) shiftAtPress = Shift();
+        var input = Runtime.Input;
+        if (input.PointerPressedThisFrame)
+        {
+            shiftAtPress = Shift();
+            pointerAtPress = input.PointerPosition;
+            furthestSincePress = 0;
+        }
+        else if (input.TouchCount > 0) furthestSincePress = Math.Max(furthestSincePress, Travel());
     }
 
     /// <summary>The thumbnails are made the first time the picker opens, so a reading that never opens it has no
@@ -110,8 +120,12 @@ internal sealed class PagePickerScript : Behaviour
         content.Rect.SizeDelta = content.Rect.SizeDelta with { Y = topPad + rows * pitch.Y };
     }
 
-    /// <summary>Whether the grid scrolled under the pointer between its press and this release.</summary>
-    bool WasDrag() => !Runtime.Input.PointerPressedThisFrame && Math.Abs(Shift() - shiftAtPress) > DragTolerance;
+    /// <summary>Whether the pointer travelled, or the grid scrolled under it, at any time between its press and
+    /// this release, even if it came back (a press and release in one frame went nowhere).</summary>
+    bool WasDrag() => !Runtime.Input.PointerPressedThisFrame && Math.Max(furthestSincePress, Travel()) > DragTolerance;
+
+    /// <summary>How far, in layout units, the pointer or the grid under it has moved since the press.</summary>
+    float Travel() => Math.Max(Vector2.Distance(Runtime.Input.PointerPosition, pointerAtPress) / Runtime.Viewport.Scale, Math.Abs(Shift() - shiftAtPress));
 
     float Shift() => grid!.ScrollArea!.Shift(grid);
 
