@@ -47,14 +47,17 @@ public sealed class SkipRunTests : IDisposable
         Assert.Equal(Frame(natural.States.First(s => Str(s, "mode") == "menu")), Frame(muted.States.First(s => Str(s, "mode") == "menu")));
     }
 
-    /// <summary>Each frame of the credits: the roll's height, the music's volume and whether it loops.</summary>
-    sealed record RollFrame(float Y, float Volume, bool Loop, bool ReplayShown);
+    /// <summary>Each frame of the credits: the roll's height, the music's volume and whether it loops; on the pause
+    /// menu, whether the replay button shows and whether the pages button stands where it does.</summary>
+    sealed record RollFrame(float Y, float Volume, bool Loop, bool ReplayShown, bool PagesInReplaysPlace);
 
     static Action<Runtime> Watch(Dictionary<long, RollFrame> frames) => runtime =>
     {
         if (runtime.Graph.Find("Credits") is not { IsDestroyed: false } roll || runtime.Graph.Find("EpisodeMusicSource")?.Audio is not { } music) return;
+        var pauseMenu = runtime.Graph.Find("PauseMenu")!;
+        var (replay, pages) = (pauseMenu.FindDescendant("ReplayButton")!, pauseMenu.FindDescendant("PagesButton")!);
         frames[runtime.Clock.FrameCount] = new RollFrame(roll.Rect.LocalPosition.Y, music.Volume, music.Loop,
-            runtime.Graph.Find("ReplayButton")?.ActiveInHierarchy ?? false);
+            replay.ActiveInHierarchy, pages.Rect.AnchoredPosition == replay.Rect.AnchoredPosition);
     };
 
     string AtPageThirtyEight() => folder.Write("settings.json", """{ "readingPlace": 38 }""");
@@ -97,7 +100,8 @@ public sealed class SkipRunTests : IDisposable
         long paused = run.FrameOfLine(2), resumed = run.FrameOfLine(4);
         var held = frames.Where(f => f.Key >= paused && f.Key < resumed).Select(f => f.Value).ToList();
         Assert.All(held, f => Assert.Equal((held[0].Y, 1f), (f.Y, f.Volume)));
-        Assert.All(held, f => Assert.False(f.ReplayShown));
+        // Over the credits there is no page to replay; the buttons under it close the gap.
+        Assert.All(held, f => Assert.True(!f.ReplayShown && f.PagesInReplaysPlace));
         Assert.True(held[0].Y < 0);
         Assert.All(run.States.Where(s => Frame(s) >= paused && Frame(s) < resumed), s => Assert.Equal("credits", Str(s, "mode")));
 

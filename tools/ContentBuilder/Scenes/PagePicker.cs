@@ -31,8 +31,8 @@ public static class PagePicker
 
     public static void Run(BuildContext context) =>
         context.Write(ThumbTemplate, PackageJson.Template(
-            new PackageNode("PageThumb").Rect(anchorMin: new(0.5f, 1), anchorMax: new(0.5f, 1), size: new(ThumbW, ThumbH))
-                .Plain(0.12f, 0.13f, 0.18f, 1)
+            // the picker gives each copy its page's picture, drawn in its own colours
+            new PackageNode("PageThumb").Rect(anchorMin: new(0.5f, 1), anchorMax: new(0.5f, 1), size: new(ThumbW, ThumbH)).Image()
                 .OnClick("PageThumb", "PageThumbScript", "ThumbPressed")
                 .Behaviour("PageThumbScript")
                 .Add(new PackageNode("Number").At(0, -(ThumbH + NumberH) / 2 - 4, ThumbW, NumberH).Text("", 44, bold: true, colour: Number))));

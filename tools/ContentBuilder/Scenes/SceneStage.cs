@@ -95,6 +95,7 @@ public static class SceneStage
                 {
                     ["gameScript"] = Ref(Game), ["pageText"] = Ref($"{PauseMenuNode}/PauseProgressPage"), ["barFill"] = Ref($"{PauseMenuNode}/PauseProgressBar/Fill"),
                     ["timeLeftText"] = Ref($"{PauseMenuNode}/PauseProgressLeft"), ["replayButton"] = Ref($"{PauseMenuNode}/ReplayButton"),
+                    ["buttonsBelowReplay"] = new JsonArray(Ref($"{PauseMenuNode}/PagesButton"), Ref($"{PauseMenuNode}/MainMenuButton")),
                 })
                 .Behaviour("ReplayScript", new JsonObject { ["gameScript"] = Ref(Game), ["pagePicker"] = Ref(Game) })
                 .Behaviour("CreditsSkipScript", new JsonObject { ["gameScript"] = Ref(Game), ["skipArea"] = Ref($"Main/{CreditsSkipArea}") }));
