@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirthen.Platform.Scene;
+using Mirthen.Platform.UI;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Package;
@@ -24,6 +25,7 @@ public class PagePickerContentTests
         {
             Assert.Equal($"{i + 1}", thumbs[i].Children[0].Text!.Text);
             Assert.EndsWith($"thumbs/page{i + 1:00}.jpg", thumbs[i].Image!.Picture!.Texture.SourcePath);
+            Assert.Equal(Colour.White, thumbs[i].Image!.Colour);   // drawn in its own colours
             if (i == 0) continue;
             // reading order: left to right, then the next row down
             var (a, b) = (Centre(thumbs[i - 1]), Centre(thumbs[i]));
