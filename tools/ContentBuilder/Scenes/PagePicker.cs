@@ -40,7 +40,9 @@ public static class PagePicker
     public static PackageNode Panel() =>
         new PackageNode("PagePicker").Inactive().Fill().Plain(0.05f, 0.06f, 0.09f, 1).Add(
             new PackageNode("PagesTitle").At(0, 900, ShellPictures.PagesTitleSize.W, ShellPictures.PagesTitleSize.H).Picture(ShellPictures.PagesTitle),
-            new PackageNode("PagesGrid").At(0, (GridTop + GridBottom) / 2, 1341, GridTop - GridBottom)
+            // a tray a shade lighter than the panel: between the thumbnails it takes the pointer, so the grid scrolls
+            // by the wheel or a drag wherever the pointer is on it
+            new PackageNode("PagesGrid").At(0, (GridTop + GridBottom) / 2, 1341, GridTop - GridBottom).Plain(0.08f, 0.09f, 0.13f, 1)
                 .ScrollArea(Content, $"{Grid}/PagesScrollbar")
                 .Add(new PackageNode("PagesGridContent").Rect(anchorMin: new(0, 1), anchorMax: new(1, 1), pivot: new(0.5f, 1), size: new(0, 0))
                         .Add(new PackageNode("PagesCurrentMark").Inactive()
