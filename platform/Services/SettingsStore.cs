@@ -134,7 +134,7 @@ public sealed class SettingsStore
         }
         catch (JsonException e)
         {
-            return (null, $"the settings file {path} is not JSON ({e.Message})", true);
+            return (null, $"the settings file {path} is not JSON ({JsonFault.Describe(e)})", true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

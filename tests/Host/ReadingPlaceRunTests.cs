@@ -90,7 +90,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
         var settings = folder.Write("settings.json", "{ \"readingPlace\": 4, oops");
         using var run = new HostRun(Open + "page1+2 key Right\npage2+1 quit\n", until: 60, settings: settings);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains($"the settings file {settings} is not JSON", line);
+        Assert.Contains($"the settings file {settings} is not JSON (at line 1, position ", line);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.States, s => s.GetProperty("page").GetInt32() == 2);
         Assert.Equal(2, Place(settings));
