@@ -22,6 +22,7 @@ internal sealed class FrameLoop
     // Input lines are traced after the frame they act in, so they carry that frame's number and time.
     readonly List<InputLine> actedThisFrame = new();
     string? screenshot;
+    GameScript? game;
 
     public FrameLoop(Runtime runtime, IFrontEnd? frontEnd, InputPlayer player, ReaderTrace? trace, ReaderOptions options,
         TextWriter error, Action<Runtime> frameEnded)
@@ -94,7 +95,8 @@ internal sealed class FrameLoop
 
     void EndFrame()
     {
-        var game = runtime.Graph.FindBehaviour<GameScript>();
+        // Looked up again only when the scene that held it is gone: a search walks every object of the scene.
+        if (game is not { SceneObject.IsDestroyed: false }) game = runtime.Graph.FindBehaviour<GameScript>();
         trace?.EndFrame(game);
         frameEnded(runtime);
         player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, ReaderModes.Of(runtime, game), game?.pageIndex ?? 0);

@@ -14,9 +14,11 @@ internal sealed class ContinueReadingScript : Behaviour
 
     int shownFor;
 
-    // Kept up every frame (not only when the menu opens), so the button is right in the first frame the menu shows.
+    // Kept up on every frame off the pages (not only when the menu opens), so the button is right in the first frame
+    // the menu shows.
     protected override void OnFrame()
     {
+        if (gameScript!.comicOpen) return;
         int place = Place() ?? 0;
         if (continueButton!.ActiveSelf != place > 0) continueButton.SetActive(place > 0);
         if (place == shownFor || place == 0) return;

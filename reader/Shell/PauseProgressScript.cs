@@ -7,7 +7,8 @@ namespace Mirthen.Reader.Shell;
 
 /// <summary>Where the reader is, on the pause menu: the page label's words ("Page 7 of 38"), a bar of the
 /// narration's time over its length, and about how long is left. The replay button shows only over a page; over
-/// the credits the buttons under it move up into its place.</summary>
+/// the credits the buttons under it move up into its place. It sits on the pause menu, so it runs only while the menu
+/// shows.</summary>
 internal sealed class PauseProgressScript : Behaviour
 {
     public GameScript? gameScript;

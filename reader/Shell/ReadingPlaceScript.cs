@@ -20,22 +20,28 @@ internal sealed class ReadingPlaceScript : Behaviour
     float saveIn = -1;
     bool wasPaused;
     bool wasOpen;
+    /// <summary>The setting as this behaviour, its one writer, last left it: read once, not parsed every frame.</summary>
+    int? place;
 
     /// <summary>The page saved as the reader's place, if it is one of the episode's pages.</summary>
     public static int? SavedPlace(SettingsStore settings, int numPages) =>
         settings.Int(Setting) is int page && page >= 1 && page <= numPages ? page : null;
 
+    protected override void OnStart() => place = Runtime.Settings.Int(Setting);
+
     protected override void OnFrame()
     {
         var game = gameScript!;
         var settings = Runtime.Settings;
-        if (PageJumps.PageShown(game) && settings.Int(Setting) != game.pageIndex)
+        if (PageJumps.PageShown(game) && place != game.pageIndex)
         {
+            place = game.pageIndex;
             settings.Set(Setting, game.pageIndex);
             saveIn = SaveAfterSeconds;
         }
-        else if (game.comicOpen && game.pageIndex == game.numPages + 1 && settings.Int(Setting) is not null)
+        else if (place is not null && game.comicOpen && game.pageIndex == game.numPages + 1)
         {
+            place = null;
             settings.Remove(Setting);
             saveIn = 0;
         }

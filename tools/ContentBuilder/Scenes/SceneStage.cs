@@ -91,12 +91,6 @@ public static class SceneStage
                     ["gameScript"] = Ref(Game), ["continueButton"] = Ref("Main/MainMenu/ContinueButton"), ["label"] = Ref("Main/MainMenu/ContinueButton/Label"),
                 })
                 .Behaviour("PagePickerScript", PagePicker.Fields())
-                .Behaviour("PauseProgressScript", new JsonObject
-                {
-                    ["gameScript"] = Ref(Game), ["pageText"] = Ref($"{PauseMenuNode}/PauseProgressPage"), ["barFill"] = Ref($"{PauseMenuNode}/PauseProgressBar/Fill"),
-                    ["timeLeftText"] = Ref($"{PauseMenuNode}/PauseProgressLeft"), ["replayButton"] = Ref($"{PauseMenuNode}/ReplayButton"),
-                    ["buttonsBelowReplay"] = new JsonArray(Ref($"{PauseMenuNode}/PagesButton"), Ref($"{PauseMenuNode}/MainMenuButton")),
-                })
                 .Behaviour("ReplayScript", new JsonObject { ["gameScript"] = Ref(Game), ["pagePicker"] = Ref(Game) })
                 .Behaviour("CreditsSkipScript", new JsonObject { ["gameScript"] = Ref(Game), ["skipArea"] = Ref($"Main/{CreditsSkipArea}") }));
         context.Write("scenes/MainScene.json", PackageJson.Scene(main));
@@ -111,16 +105,24 @@ public static class SceneStage
     {
         var (w, h) = ShellPictures.PauseMenuSize;
         var ink = new Colour(0.99f, 0.98f, 0.95f, 1);
-        return new PackageNode("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0).Add(
-            new PackageNode("PausePanel").At(0, 0, w, h).Picture("pictures/shell/pause_menu.png"),
-            new PackageNode("PauseProgressPage").At(0, 375, 700, 70).Text("", 52, bold: true, colour: ink),
-            new PackageNode("PauseProgressBar").At(0, 300, 680, 34).Plain(0.05f, 0.07f, 0.14f, 1)
-                .Add(new PackageNode("Fill").Rect(anchorMin: new(0, 0), anchorMax: new(0, 1), size: new(0, 0)).Plain(0.98f, 0.78f, 0.23f, 1)),
-            new PackageNode("PauseProgressLeft").At(0, 230, 700, 60).Text("", 42, colour: ink),
-            Button("ResumeButton", 0, 70, "Resume", Game, "GameScript", "PauseButtonPressed"),
-            Button("ReplayButton", 0, -120, "Replay page", Game, "ReplayScript", "ReplayButtonPressed"),
-            Button("PagesButton", 0, -310, "Pages", Game, "PagePickerScript", "PagesButtonPressed"),
-            Button("MainMenuButton", 0, -500, "Main menu", Game, "GameScript", "MainMenuButtonPressed"));
+        // The progress is kept up by a behaviour of the pause menu's own, which runs only while the menu shows.
+        return new PackageNode("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0)
+            .Behaviour("PauseProgressScript", new JsonObject
+            {
+                ["gameScript"] = Ref(Game), ["pageText"] = Ref($"{PauseMenuNode}/PauseProgressPage"), ["barFill"] = Ref($"{PauseMenuNode}/PauseProgressBar/Fill"),
+                ["timeLeftText"] = Ref($"{PauseMenuNode}/PauseProgressLeft"), ["replayButton"] = Ref($"{PauseMenuNode}/ReplayButton"),
+                ["buttonsBelowReplay"] = new JsonArray(Ref($"{PauseMenuNode}/PagesButton"), Ref($"{PauseMenuNode}/MainMenuButton")),
+            })
+            .Add(
+                new PackageNode("PausePanel").At(0, 0, w, h).Picture("pictures/shell/pause_menu.png"),
+                new PackageNode("PauseProgressPage").At(0, 375, 700, 70).Text("", 52, bold: true, colour: ink),
+                new PackageNode("PauseProgressBar").At(0, 300, 680, 34).Plain(0.05f, 0.07f, 0.14f, 1)
+                    .Add(new PackageNode("Fill").Rect(anchorMin: new(0, 0), anchorMax: new(0, 1), size: new(0, 0)).Plain(0.98f, 0.78f, 0.23f, 1)),
+                new PackageNode("PauseProgressLeft").At(0, 230, 700, 60).Text("", 42, colour: ink),
+                Button("ResumeButton", 0, 70, "Resume", Game, "GameScript", "PauseButtonPressed"),
+                Button("ReplayButton", 0, -120, "Replay page", Game, "ReplayScript", "ReplayButtonPressed"),
+                Button("PagesButton", 0, -310, "Pages", Game, "PagePickerScript", "PagesButtonPressed"),
+                Button("MainMenuButton", 0, -500, "Main menu", Game, "GameScript", "MainMenuButtonPressed"));
     }
 
     /// <summary>One of two buttons side by side in a row: <paramref name="side"/> -1 is the left one, 1 the right.</summary>
