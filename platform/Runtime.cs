@@ -17,6 +17,7 @@ public sealed class RuntimeParts
     public INetwork? Network { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
     public IPictureLoader? Pictures { get; init; }
+    public SettingsStore? Settings { get; init; }
 }
 
 /// <summary>
@@ -33,6 +34,7 @@ public sealed class Runtime
         Network = parts.Network ?? new HttpNetwork();
         Pictures = parts.Pictures ?? new NoPictureLoader();
         App = new AppServices(parts.UrlOpener ?? new RecordingUrlOpener());
+        Settings = parts.Settings ?? SettingsStore.InMemory();
         AudioClock = new AudioDeviceClock(App);
         Graph = new SceneGraph(this);
         Scenes = new SceneLoader(this);
@@ -49,6 +51,8 @@ public sealed class Runtime
     public INetwork Network { get; }
     public IPictureLoader Pictures { get; }
     public AppServices App { get; }
+    /// <summary>The reader's settings (its place, its preferences), saved in the settings file when there is one.</summary>
+    public SettingsStore Settings { get; }
     public SceneLoader Scenes { get; }
     public PointerDispatcher Pointer { get; } = new();
     /// <summary>Page Up and Down, the wheel and the gamepad, as the keys they stand for.</summary>

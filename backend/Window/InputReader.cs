@@ -88,6 +88,7 @@ internal sealed class InputReader
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.PageUp => Key.PageUp,
         KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.R => Key.R,
         _ => null,
     };
 }

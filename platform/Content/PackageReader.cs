@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Mirthen.Platform.Audio;
+using Mirthen.Platform.Files;
 using Mirthen.Platform.Pictures;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
@@ -81,16 +82,8 @@ internal sealed class PackageReader : IDisposable
         }
         catch (JsonException e)
         {
-            throw new ContentError(file, null, null, $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {WithoutPlace(e.Message)}");
+            throw new ContentError(file, null, null, $"malformed JSON {JsonFault.Describe(e)}");
         }
-    }
-
-    /// <summary>The parser's message ends with the place again, counted from 0 (" LineNumber: 2 |
-    /// BytePositionInLine: 5."); the error gives it once, counted as editors count.</summary>
-    static string WithoutPlace(string message)
-    {
-        int place = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return place < 0 ? message : message[..place];
     }
 
     /// <summary>The nodes of one file by path, and the JSON of each node for the second pass.</summary>

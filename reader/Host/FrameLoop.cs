@@ -23,6 +23,7 @@ internal sealed class FrameLoop
     readonly List<InputLine> actedThisFrame = new();
     readonly WindowTitle title = new();
     string? screenshot;
+    GameScript? game;
 
     public FrameLoop(Runtime runtime, IFrontEnd? frontEnd, InputPlayer player, ReaderTrace? trace, ReaderOptions options,
         TextWriter error, Action<Runtime> frameEnded)
@@ -95,7 +96,8 @@ internal sealed class FrameLoop
 
     void EndFrame()
     {
-        var game = runtime.Graph.FindBehaviour<GameScript>();
+        // Looked up again only when the scene that held it is gone: a search walks every object of the scene.
+        if (game is not { SceneObject.IsDestroyed: false }) game = runtime.Graph.FindBehaviour<GameScript>();
         trace?.EndFrame(game);
         frameEnded(runtime);
         var mode = ReaderModes.Of(runtime, game);

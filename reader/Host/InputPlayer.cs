@@ -138,7 +138,8 @@ internal sealed class InputPlayer
     static float Fraction(InputLine line) => InputScript.TryFraction(line.Args, out var fraction) ? fraction : 0;
 
     /// <summary>Presses and releases the pointer on the centre of the named object's button, so whatever
-    /// a person's pointer would reach there is what the click reaches.</summary>
+    /// a person's pointer would reach there is what the click reaches. A button scrolled out of its list (a
+    /// page picker's thumbnail, a More Games entry) is scrolled into view first, as a person would.</summary>
     void Click(Runtime runtime, string name)
     {
         var target = runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && o.Button != null);
@@ -147,6 +148,8 @@ internal sealed class InputPlayer
             Noted?.Invoke($"input script: no active button named '{name}' to click");
             return;
         }
+        for (var o = target.Parent; o != null; o = o.Parent)
+            if (o.ScrollArea is { } area) area.ScrollToShow(o, target, onlyIfHidden: true);
         var (min, size) = target.Rect.WorldRect;
         var pixel = runtime.Viewport.ToPixel(min + size / 2);
         runtime.Input.PointerDown(pixel);

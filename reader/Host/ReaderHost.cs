@@ -43,7 +43,8 @@ public sealed class ReaderHost
             return ExitCode.NoWindow;
         }
 
-        var runtime = CreateRuntime(content, frontEnd, error);
+        var settings = OpenSettings(error);
+        var runtime = CreateRuntime(content, frontEnd, settings, error);
         using var trace = traceFile != null ? OpenTrace(runtime, traceFile, error) : null;
         var frames = new FrameLoop(runtime, frontEnd, new InputPlayer(script), trace, options, error, r => FrameEnded?.Invoke(r));
         try { frames.Run(); }
@@ -53,6 +54,8 @@ public sealed class ReaderHost
             Frames = runtime.Clock.FrameCount;
             frontEnd?.Dispose();
         }
+        // However the run ended (quit, the window closed, --until), what changed since the last save is kept.
+        settings.Save();
         frames.ReportLinesNotActedOn();
         trace?.Dispose();
         return trace is { Incomplete: true } ? ExitCode.TraceIncomplete : ExitCode.Done;
@@ -97,9 +100,17 @@ public sealed class ReaderHost
         return true;
     }
 
-    Runtime CreateRuntime(ContentPackage content, IFrontEnd? frontEnd, TextWriter error)
+    /// <summary>The settings file named on the command line; without one, a window's is in the user's configuration
+    /// folder and a headless run keeps its settings in memory.</summary>
+    SettingsStore OpenSettings(TextWriter error)
     {
-        RatingPrompt.UseShared(new RatingPrompt(options.Headless ? null : RatingPrompt.DefaultSettingsPath()));
+        var path = options.SettingsFile ?? (options.Headless ? null : SettingsStore.DefaultPath());
+        return path is null ? SettingsStore.InMemory() : SettingsStore.Open(path, error);
+    }
+
+    Runtime CreateRuntime(ContentPackage content, IFrontEnd? frontEnd, SettingsStore settings, TextWriter error)
+    {
+        RatingPrompt.UseShared(new RatingPrompt(settings));
         if (options.CatalogueHost != null) Catalogue.MoreGamesScript.HostOverride = options.CatalogueHost;
 
         var runtime = new Runtime(new RuntimeParts
@@ -108,6 +119,7 @@ public sealed class ReaderHost
             AudioDevice = frontEnd?.Audio,
             Pictures = frontEnd?.Pictures,
             UrlOpener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener(),
+            Settings = settings,
         });
         runtime.Scenes.CompleteOnNextFrame = options.Headless;
         if (options.Verbose) runtime.App.EchoLogTo = error;

@@ -1,5 +1,5 @@
 namespace Mirthen.Reader.Host;
 
 /// <summary>What the reader is showing: the trace writes it and input scripts anchor lines on it, both by
-/// its <see cref="ReaderModes.Name"/>.</summary>
-internal enum ReaderMode { Loading, Splash, Menu, Instructions, Page, Credits }
+/// its <see cref="ReaderModes.Name"/>. The page picker is a mode of its own while it is open, over a page or the menu.</summary>
+internal enum ReaderMode { Loading, Splash, Menu, Instructions, Page, Credits, Pages }

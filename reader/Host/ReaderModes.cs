@@ -1,4 +1,5 @@
 using Mirthen.Platform;
+using Mirthen.Reader.Overlays;
 using Mirthen.Reader.Shell;
 
 namespace Mirthen.Reader.Host;
@@ -13,13 +14,14 @@ internal static class ReaderModes
     {
         if (runtime.Scenes.CurrentScene != "MainScene" || game is null) return ReaderMode.Loading;
         if (!game.hasSplashScreenPlayed) return ReaderMode.Splash;
+        if (game.SceneObject.GetBehaviour<PagePickerScript>() is { IsOpen: true }) return ReaderMode.Pages;
         if (!game.comicOpen) return ReaderMode.Menu;
         if (game.pageIndex == 0) return ReaderMode.Instructions;
         if (game.pageIndex > game.numPages) return ReaderMode.Credits;
         return ReaderMode.Page;
     }
 
-    /// <summary>The mode's name in lower case ("loading", "splash", "menu", "instructions", "page", "credits").</summary>
+    /// <summary>The mode's name in lower case ("loading", "splash", "menu", "instructions", "page", "credits", "pages").</summary>
     public static string Name(this ReaderMode mode) => mode.ToString().ToLowerInvariant();
 
     public static bool TryParse(string name, out ReaderMode mode)

@@ -13,6 +13,7 @@ public sealed record ReaderOptions
     public string? InputFile { get; init; }
     public string? TraceFile { get; init; }
     public string? CatalogueHost { get; init; }
+    public string? SettingsFile { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -27,13 +28,16 @@ public sealed record ReaderOptions
           --input FILE          an input script to act on, line by line (see README)
           --trace FILE          write a JSON Lines trace of states and events
           --catalogue-host URL  where the More Games catalogue is served (scheme, host and port)
+          --settings FILE       the settings file (the reader's place, the rating answer); by default a window uses
+                                the one in the user's configuration folder and --headless keeps them in memory
           --verbose             also write the debug log (which the trace always records) to standard error
           --help                show this text
 
-        Keys: Left/Right, Page Up/Down and the mouse wheel turn pages, Space or Escape pause, Escape closes
-        a popup, the instructions or More Games, Tab/Shift+Tab (or Down/Up) move the focus among the
-        buttons and Enter presses the focused one, M mutes, F11 toggles fullscreen. A gamepad's D-pad and
-        shoulder buttons turn pages, A presses, B is Escape and Start pauses.
+        Keys: Left/Right, Page Up/Down and the mouse wheel turn pages, Space or Escape pause, R replays the
+        page, Escape closes a popup, the instructions, the page picker or More Games (and skips the credits),
+        any key skips the splash, Tab/Shift+Tab (or Down/Up) move the focus among the buttons and Enter
+        presses the focused one, M mutes, F11 toggles fullscreen. A gamepad's D-pad and shoulder buttons
+        turn pages, A presses, B is Escape and Start pauses.
 
         Exit codes: {ExitCode.Done} done; {ExitCode.BadArguments} a bad option, input script or trace file; {ExitCode.DamagedPackage} a damaged episode package;
         {ExitCode.NoWindow} no window could be opened; {ExitCode.TraceIncomplete} the run finished but its trace is incomplete (a write failed).
@@ -71,6 +75,11 @@ public sealed record ReaderOptions
                 case "--content": o = o with { ContentDir = Value() }; break;
                 case "--input": o = o with { InputFile = Value() }; break;
                 case "--trace": o = o with { TraceFile = Value() }; break;
+                case "--settings":
+                    var settings = Value();
+                    if (settings.Length == 0) throw new ArgumentException("--settings needs a file path");
+                    o = o with { SettingsFile = settings };
+                    break;
                 case "--catalogue-host":
                     var host = Value();
                     if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

@@ -6,13 +6,14 @@ using Mirthen.Reader.Overlays;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Desktop keys on top of the touch controls. Escape closes what lies on top, through its own close
-/// path: an open popup, the instructions (which starts page 1, as their button does), or the More Games panel.
-/// With none of them open, Space and Escape press the pause button while a page is shown. M mutes and unmutes
-/// all sound.</summary>
+/// path: the page picker, an open popup, the instructions (which starts page 1, as their button does), or the
+/// More Games panel. With none of them open, Space and Escape press the pause button while a page is shown.
+/// M mutes and unmutes all sound.</summary>
 internal sealed class DesktopKeysScript : Behaviour
 {
     public GameScript? gameScript;
     public SceneObject? pauseButton;
+    public PagePickerScript? pagePicker;
     float volumeBeforeMute = 1;
 
     protected override void OnFrame()
@@ -26,12 +27,18 @@ internal sealed class DesktopKeysScript : Behaviour
         var game = gameScript!;
         if (input.KeyWentDown(Key.Escape) && CloseTopPanel(game)) return;
         bool pageShown = game.comicOpen && game.pageIndex >= 1 && game.pageIndex <= game.numPages;
-        if ((input.KeyWentDown(Key.Space) || input.KeyWentDown(Key.Escape)) && pageShown && !game.popupOpen && !game.goingBackToMainMenu)
+        bool pickerOpen = pagePicker is { IsOpen: true };
+        if ((input.KeyWentDown(Key.Space) || input.KeyWentDown(Key.Escape)) && pageShown && !game.popupOpen && !game.goingBackToMainMenu && !pickerOpen)
             pauseButton?.Button?.Click();
     }
 
     bool CloseTopPanel(GameScript game)
     {
+        if (pagePicker is { IsOpen: true } picker)
+        {
+            picker.PagesBackButtonPressed();
+            return true;
+        }
         if (TopPopup(game) is { } popup)
         {
             popup.CloseButtonPressed();

@@ -10,13 +10,15 @@ public sealed class HostRun : IDisposable
 {
     readonly TempFolder folder = new();
 
-    public HostRun(string script, double until, bool verbose = false, Action<Runtime>? eachFrame = null)
+    /// <param name="settings">The settings file (--settings); without one the settings live in memory.</param>
+    public HostRun(string script, double until, bool verbose = false, Action<Runtime>? eachFrame = null, string? settings = null)
     {
         var scriptPath = folder.Write("input.txt", script);
         var tracePath = folder.Full("trace.jsonl");
         var host = new ReaderHost(new ReaderOptions
         {
             Headless = true, ContentDir = RepoPaths.Content, InputFile = scriptPath, TraceFile = tracePath, Until = until, Verbose = verbose,
+            SettingsFile = settings,
         });
         if (eachFrame != null) host.FrameEnded += eachFrame;
         var error = new StringWriter();

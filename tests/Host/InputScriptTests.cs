@@ -17,8 +17,9 @@ public class InputScriptTests
             instructions+0 touch-move 0.05
               +0.5 screenshot shots/a b.png
             10 quit
+            pages+0.5 key R
             """);
-        Assert.Equal([3, 4, 5, 6, 7, 8, 9], lines.Select(l => l.Number));
+        Assert.Equal([3, 4, 5, 6, 7, 8, 9, 10], lines.Select(l => l.Number));
         Assert.Equal(new LineMoment.Absolute(1.5), lines[0].When);
         Assert.Equal(new LineMoment.AfterPrevious(2), lines[1].When);
         Assert.Equal(new LineMoment.AfterMode(ReaderMode.Menu, 1), lines[2].When);
@@ -29,6 +30,8 @@ public class InputScriptTests
         Assert.Equal(("swipe", "-0.3"), (lines[3].Action, lines[3].Args));
         Assert.Equal(("screenshot", "shots/a b.png"), (lines[5].Action, lines[5].Args));
         Assert.Equal(("quit", ""), (lines[6].Action, lines[6].Args));
+        Assert.Equal(new LineMoment.AfterMode(ReaderMode.Pages, 0.5), lines[7].When);
+        Assert.Equal(("key", "R"), (lines[7].Action, lines[7].Args));
     }
 
     [Fact]

@@ -7,9 +7,12 @@ public class ReaderOptionsTests
     [Fact]
     public void TheOptionsAreRead()
     {
-        var o = ReaderOptions.Parse(["--headless", "--fps", "30", "--until", "12.5", "--verbose", "--trace", "t.jsonl"]);
-        Assert.Equal((true, 30, 12.5, true, "t.jsonl"), (o.Headless, o.Fps, o.Until, o.Verbose, o.TraceFile));
+        var o = ReaderOptions.Parse(["--headless", "--fps", "30", "--until", "12.5", "--verbose", "--trace", "t.jsonl", "--settings", "s.json"]);
+        Assert.Equal((true, 30, 12.5, true, "t.jsonl", "s.json"), (o.Headless, o.Fps, o.Until, o.Verbose, o.TraceFile, o.SettingsFile));
         Assert.False(ReaderOptions.Parse([]).Verbose);
+        Assert.Null(ReaderOptions.Parse([]).SettingsFile);
+        Assert.Throws<ArgumentException>(() => ReaderOptions.Parse(["--settings", ""]));
+        Assert.Throws<ArgumentException>(() => ReaderOptions.Parse(["--settings"]));
     }
 
     [Theory]

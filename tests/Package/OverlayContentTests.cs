@@ -1,12 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using Mirthen.Platform;
 using Mirthen.Platform.Audio;
 using Mirthen.Platform.Content;
 using Mirthen.Platform.Input;
-using Mirthen.Platform.Scene;
 using Mirthen.Reader.Overlays;
-using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Package;
@@ -18,7 +15,7 @@ namespace Mirthen.Tests.Package;
 [Collection(nameof(Mirthen.Tests.Shell.SharedStatics))]
 public class OverlayContentTests
 {
-    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
+    static Lazy<ContentPackage> Package => RealEpisode.Package;
 
     /// <summary>The story's named characters: id and first name.</summary>
     public static TheoryData<string, string> Characters()
@@ -51,7 +48,7 @@ public class OverlayContentTests
         Assert.True(hotspot.SceneObject.Button is { ListenerCount: > 0 }, "the hotspot cannot be tapped");
         Assert.NotNull(hotspot.myParent);
 
-        var episode = new Episode();
+        var episode = new RealEpisode();
         var card = episode.Find($"{firstName}Card");
         Assert.NotNull(card.GetBehaviour<ProfileScript>());
         Assert.True(card.Group is { Alpha: <= 0 }, "the card should start hidden");
@@ -63,7 +60,7 @@ public class OverlayContentTests
     [MemberData(nameof(Characters))]
     public void TappingTheHotspotStopsTheComicUntilThePopupIsClosed(string id, string firstName)
     {
-        var episode = new Episode();
+        var episode = new RealEpisode();
         episode.OpenFirstPage();
         int page = PageOf(id);
         for (int n = 1; n < page; n++)
@@ -99,7 +96,7 @@ public class OverlayContentTests
     [Fact]
     public void HoldingAPortraitShowsOnlyItsCardAndLettingGoHidesIt()
     {
-        var episode = new Episode();
+        var episode = new RealEpisode();
         episode.SkipToMenu();
         episode.ClickOn(episode.Find("OpenComicButton"));
         var names = Characters().Select(row => (string)row[1]).ToList();
@@ -128,65 +125,4 @@ public class OverlayContentTests
     }
 
     static string PopupRootName(string id) => Package.Value.Templates[$"templates/popups/{id}.json"].RootName;
-
-    /// <summary>The committed main scene, run headless at 60 frames a second with a pointer placed on objects.</summary>
-    sealed class Episode
-    {
-        public Episode()
-        {
-            Runtime = new Runtime(new RuntimeParts { Content = Package.Value });
-            Runtime.Scenes.CompleteOnNextFrame = true;
-            Runtime.Scenes.LoadNow("MainScene");
-            Game = Runtime.Graph.FindBehaviour<GameScript>()!;
-            Narration = Find("EpisodeAudioSource").Audio!;
-        }
-
-        public Runtime Runtime { get; }
-        public GameScript Game { get; }
-        public AudioPlayer Narration { get; }
-
-        public SceneObject Find(string name) =>
-            Runtime.Graph.AllObjects().FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no object '{name}'");
-
-        public void Step(int frames = 1, Action? beforeEach = null) => Frames.Run(Runtime, frames, beforeEach: beforeEach);
-
-        public bool RunUntil(Func<bool> until, double seconds)
-        {
-            for (double t = 0; t < seconds; t += Frames.Step)
-            {
-                Step();
-                if (until()) return true;
-            }
-            return false;
-        }
-
-        public void SkipToMenu() => Assert.True(RunUntil(() => Game.hasSplashScreenPlayed, 20), "the splash did not end");
-
-        public void OpenFirstPage()
-        {
-            SkipToMenu();
-            ClickOn(Find("OpenComicButton"));
-            Step(5);
-            ClickOn(Find("InstructionsCloseButton"));
-        }
-
-        /// <summary>Moves the pointer onto the centre of an object, pressed or not, for the next frame.</summary>
-        public void PointAt(SceneObject target, bool pressed)
-        {
-            var (min, size) = target.Rect.WorldRect;
-            var pixel = Runtime.Viewport.ToPixel(min + size / 2);
-            if (pressed) Runtime.Input.PointerDown(pixel);
-            else Runtime.Input.MovePointer(pixel);
-        }
-
-        /// <summary>Presses and releases the pointer on an object's centre: whatever lies on top there gets the tap.</summary>
-        public void ClickOn(SceneObject target)
-        {
-            Runtime.Input.BeginFrame();
-            PointAt(target, pressed: true);
-            Runtime.Input.PointerUp();
-            Runtime.Step(Frames.Step);
-            Step();
-        }
-    }
 }

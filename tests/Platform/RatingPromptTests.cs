@@ -11,7 +11,8 @@ public sealed class RatingPromptTests : IDisposable
     static (RatingPrompt Prompt, Func<int> Shown) Counting(string? path, TextWriter? warnings = null)
     {
         int shown = 0;
-        var prompt = new RatingPrompt(path, warnings ?? TextWriter.Null) { ShowDialog = () => shown++ };
+        var settings = path is null ? null : SettingsStore.Open(path, warnings ?? TextWriter.Null);
+        var prompt = new RatingPrompt(settings) { ShowDialog = () => shown++ };
         return (prompt, () => shown);
     }
 
@@ -131,7 +132,7 @@ public sealed class RatingPromptTests : IDisposable
         var (prompt, _) = Counting(null);
         prompt.Decide();
         Assert.True(prompt.Decided);
-        Assert.False(new RatingPrompt(null).Decided);
+        Assert.False(new RatingPrompt().Decided);
     }
 
     public void Dispose() => folder.Dispose();

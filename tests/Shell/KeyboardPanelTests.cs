@@ -37,7 +37,7 @@ public class KeyboardPanelTests
     public void OnTheMainMenuTabGoesDownTheButtonsAndShiftTabUp()
     {
         Assert.Null(Focused);
-        Assert.Equal(["OpenComicButton", "MoreGamesButton", "QuitButton"], TabRound());
+        Assert.Equal(["OpenComicButton", "PagesButton", "MoreGamesButton", "QuitButton"], TabRound());
         Press(Key.Tab, shift: true);
         Assert.Equal("QuitButton", Focused);
         Press(Key.Up);
@@ -76,7 +76,7 @@ public class KeyboardPanelTests
         Frames.Run(runtime, beforeEach: () => runtime.Input.PressPad(PadButton.Start));
         Frames.Run(runtime, 30);
         Assert.True(game.gamePaused);
-        Assert.Equal(["ResumeButton", "MainMenuButton"], TabRound());
+        Assert.Equal(["ResumeButton", "ReplayButton", "PagesButton", "MainMenuButton"], TabRound());
         Press(Key.Enter);
         Frames.Run(runtime);
         Assert.False(game.gamePaused);

@@ -22,6 +22,9 @@ public class ScriptedSwipeWindowTests(WindowFixture window)
         var script = Path.Combine(window.Folder, "swipe.txt");
         var tracePath = Path.Combine(window.Folder, "swipe.jsonl");
         var shot = Path.Combine(window.Folder, "page2.png");
+        // A settings file of the test's own: a window would otherwise keep its place in the user's.
+        var settings = Path.Combine(window.Folder, "settings.json");
+        File.WriteAllText(settings, "{}");
         File.WriteAllText(script, $"""
             menu+0.5 click OpenComicButton
             instructions+0.5 click InstructionsCloseButton
@@ -31,7 +34,7 @@ public class ScriptedSwipeWindowTests(WindowFixture window)
             """);
         var host = new ReaderHost(new ReaderOptions
         {
-            FixedStep = true, Fps = 30, Until = 40, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath,
+            FixedStep = true, Fps = 30, Until = 40, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, SettingsFile = settings,
         });
         var error = new StringWriter();
         Assert.Equal(ExitCode.Done, host.Run(() => new BorrowedWindow(window.FrontEnd), error));

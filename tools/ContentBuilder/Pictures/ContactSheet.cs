@@ -4,12 +4,18 @@ using SkiaSharp;
 namespace Mirthen.ContentBuilder.Pictures;
 
 /// <summary>All 38 pages as they look at their last cue, in one picture with page numbers, each page at the scale
-/// of the reader's default window (962 pixels high on a 1080-line screen), so the lettering reads as it will.</summary>
+/// of the reader's default window (962 pixels high on a 1080-line screen), so the lettering reads as it will; and
+/// each page on its own, small, as the page picker's thumbnail.</summary>
 public static class ContactSheet
 {
     public const string Path = "contact-sheet.jpg";
     const float Scale = 962f / 2048f;
     const int Columns = 8, Gap = 24, Label = 46;
+
+    /// <summary>A thumbnail's pixels: the page's shape, about twice what the picker shows at 1080 lines, so it stays
+    /// sharp on a larger screen; 38 of them take about a megabyte.</summary>
+    public const int ThumbnailWidth = 240, ThumbnailHeight = 366;
+    public static string Thumbnail(int page) => $"pictures/thumbs/page{page:00}.jpg";
 
     public static void Run(BuildContext context, Story story)
     {
@@ -44,8 +50,26 @@ public static class ContactSheet
             c.Restore();
             c.DrawText($"Page {layout.Page}", x0 + pw / 2f, y0 + ph + 36, SKTextAlign.Center, labelFont, labelPaint);
         }
+        Thumbnails(context, sheet, pw, ph);
         PictureStage.Save(sheet, context.ContentPath(Path), jpeg: true);
         Proofs(context);
+    }
+
+    /// <summary>Each page of the sheet, made smaller, as its own picture.</summary>
+    static void Thumbnails(BuildContext context, SKBitmap sheet, int pw, int ph)
+    {
+        using var sheetImage = SKImage.FromBitmap(sheet);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        foreach (var layout in PageLayouts.All)
+        {
+            int i = layout.Page - 1;
+            float x0 = Gap + i % Columns * (pw + Gap), y0 = Gap + i / Columns * (ph + Gap + Label);
+            var thumb = new SKBitmap(new SKImageInfo(ThumbnailWidth, ThumbnailHeight, SKColorType.Rgba8888, SKAlphaType.Opaque));
+            using (var c = new SKCanvas(thumb))
+            using (var paint = new SKPaint { IsAntialias = true })
+                c.DrawImage(sheetImage, new SKRect(x0, y0, x0 + pw, y0 + ph), new SKRect(0, 0, ThumbnailWidth, ThumbnailHeight), sampling, paint);
+            PictureStage.Save(thumb, context.ContentPath(Thumbnail(layout.Page)), jpeg: true);
+        }
     }
 
     /// <summary>Every panel of every page at the same scale, two pages to a sheet, in the scratch folder for

@@ -15,6 +15,9 @@ public static class ShellPictures
             ("pictures/shell/logo_velkor.png", Velkor),
             ("pictures/shell/menu_background.jpg", MenuBackground),
             ("pictures/shell/button.png", () => Plate(700, 150, Ink.CaptionYellow, 0.5f)),
+            (SmallButton, () => Plate(SmallButtonSize.W, SmallButtonSize.H, Ink.CaptionYellow, 0.5f)),
+            (WideButton, () => Plate(WideButtonSize.W, WideButtonSize.H, Ink.CaptionYellow, 0.5f)),
+            (PagesTitle, PagesTitlePicture),
             ("pictures/shell/instructions.png", Instructions),
             ("pictures/shell/pause_menu.png", PauseMenu),
             ("pictures/shell/pause_button.png", PauseButton),
@@ -32,6 +35,15 @@ public static class ShellPictures
     }
 
     public const string RatingDialog = "pictures/shell/rating_dialog.png";
+
+    /// <summary>A button plate for half a row (two side by side), and one for a long label.</summary>
+    public const string SmallButton = "pictures/shell/button_small.png", WideButton = "pictures/shell/button_wide.png";
+    public static readonly (float W, float H) SmallButtonSize = (340, 150), WideButtonSize = (800, 150);
+    /// <summary>The page picker's title, lettered as the pause menu's is.</summary>
+    public const string PagesTitle = "pictures/shell/pages_title.png";
+    public static readonly (float W, float H) PagesTitleSize = (1000, 240);
+    /// <summary>The pause menu's plate: its title at the top, then room for where the reader is and four buttons.</summary>
+    public static readonly (float W, float H) PauseMenuSize = (900, 1400);
 
     /// <summary>One block of the credits roll: its node, where its centre sits on the roll (layout units from the
     /// roll's centre, y up), its height, and what it says.</summary>
@@ -240,12 +252,25 @@ public static class ShellPictures
 
     static SKBitmap PauseMenu()
     {
-        var (bmp, c) = New(900, 900);
+        var (w, h) = PauseMenuSize;
+        var (bmp, c) = New(w, h);
         using (c)
         {
-            DrawPlate(c, new SKRect(10, 10, 880, 880), new SKColor(0x24, 0x34, 0x5e), 0.5f, 44);
+            DrawPlate(c, new SKRect(10, 10, w - 20, h - 20), new SKColor(0x24, 0x34, 0x5e), 0.5f, 44);
             Lettering.Sfx(c, "Paused", 445, 170, 150, Ink.CaptionYellow, -3);
             Creatures.Mirthen(c, 730, 110, 110, FlameMood.Sleepy);
+        }
+        return bmp;
+    }
+
+    static SKBitmap PagesTitlePicture()
+    {
+        var (w, h) = PagesTitleSize;
+        var (bmp, c) = New(w, h);
+        using (c)
+        {
+            Lettering.Sfx(c, "Pages", w / 2 - 40, h / 2 + 20, 150, Ink.CaptionYellow, -3);
+            Creatures.Mirthen(c, w / 2 + 250, h / 2 - 10, 80, FlameMood.Happy, 0.6f);
         }
         return bmp;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Mirthen.Platform.Content;
+using Mirthen.ContentBuilder.Pictures;
 using Mirthen.Platform.UI;
 using Mirthen.Reader.Shell;
 using SkiaSharp;
@@ -29,6 +30,7 @@ public static class SceneStage
         WriteMainScene(context);
         WriteCredits(context);
         WriteRatingDialog(context);
+        PagePicker.Run(context);
         foreach (var picture in StandIns) StandIn(context, picture.Path, picture.Width, picture.Height);
     }
 
@@ -53,33 +55,82 @@ public static class SceneStage
             new PackageNode("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
             new PackageNode("PageLabelPanel").At(PageLabel.X, PageLabel.Y, PageLabel.W, PageLabel.H).Picture("pictures/shell/page_label.png").Group(0)
                 .Add(new PackageNode("PageLabel").Fill().Text("", 46, bold: true, colour: new(0.1f, 0.1f, 0.12f, 1))),
+            // Over the credits roll (and under the pause button) while it shows: a click there ends the roll early.
+            new PackageNode(CreditsSkipArea).Inactive().Fill().OnClick(Game, "CreditsSkipScript", "SkipPressed"),
             new PackageNode("PauseButton").At(PauseButton.X, PauseButton.Y, PauseButton.W, PauseButton.H).Picture("pictures/shell/pause_button.png").OnClick(Game, "GameScript", "PauseButtonPressed"),
             // Popups cover the page label and the pause button: while one is open it owns the pause.
             new PackageNode("PopupPlaceholder").Fill(),
-            new PackageNode("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0).Add(
-                new PackageNode("PausePanel").At(0, 0, 900, 900).Picture("pictures/shell/pause_menu.png"),
-                Button("ResumeButton", 0, -60, "Resume", Game, "GameScript", "PauseButtonPressed"),
-                Button("MainMenuButton", 0, -260, "Main menu", Game, "GameScript", "MainMenuButtonPressed")),
+            PauseMenu(),
             new PackageNode("Instructions").Inactive().Fill().Plain(0, 0, 0, 0.75f).Group(0).Behaviour("PopupScript").Add(
                 new PackageNode("InstructionsPanel").At(0, 100, 1100, 1500).Picture("pictures/shell/instructions.png"),
                 Button("InstructionsCloseButton", 0, -520, "Start reading", "Main/Instructions", "PopupScript", "InstructionsCloseButtonPressed"),
                 ProfileCardsRow(context)),
             new PackageNode("MainMenu").Inactive().Fill().Picture("pictures/shell/menu_background.jpg").Add(
+                // shown while a place is saved, above the button that starts the episode
+                Button("ContinueButton", 0, -230, "Continue reading", Game, "ContinueReadingScript", "ContinuePressed", ShellPictures.WideButton, ShellPictures.WideButtonSize.W, 50).Inactive(),
                 Button("OpenComicButton", 0, -420, "Read Mirthen", Game, "GameScript", "OpenComic"),
-                Button("MoreGamesButton", 0, -610, "More Games", MoreGames, "MoreGamesScript", "OpenMoreGames"),
+                HalfButton("PagesButton", -1, -610, "Pages", Game, "PagePickerScript", "PagesButtonPressed"),
+                HalfButton("MoreGamesButton", 1, -610, "More Games", MoreGames, "MoreGamesScript", "OpenMoreGames"),
                 Button("QuitButton", 0, -800, "Quit", Game, "GameScript", "QuitButtonPressed")),
+            PagePicker.Panel(),
             MoreGamesPanel(),
             new PackageNode("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
-            new PackageNode("Splash").Inactive().Fill().Plain(0, 0, 0, 1)
+            // A click, a tap or a key cuts the splash short; the skip comes first, so the splash ends in that frame.
+            new PackageNode("Splash").Inactive().Fill().Plain(0, 0, 0, 1).OnClick("Main/Splash", "SplashSkipScript", "SkipPressed")
+                .Behaviour("SplashSkipScript", new JsonObject { ["splash"] = Ref("Main/Splash") })
                 .Behaviour("SplashScreenScript", new JsonObject { ["ruskalLogo"] = Ref("Main/Splash/FirstLogo"), ["velkorLogo"] = Ref("Main/Splash/SecondLogo") })
                 .Add(new PackageNode("FirstLogo").At(0, 330, 900, 500).Picture("pictures/shell/logo_ruskal.png", 0, preserveAspect: true),
                      new PackageNode("SecondLogo").At(0, -330, 900, 500).Picture("pictures/shell/logo_velkor.png", 0, preserveAspect: true)),
             new PackageNode("Foreground").Inactive().Fill().Plain(1, 1, 1, 0),
             new PackageNode("GameScript")
                 .Behaviour("GameScript", GameScriptWiring.Fields(PageCount))
-                .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton") })
-                .Behaviour("PagePicturesScript", new JsonObject { ["gameScript"] = Ref(Game) }));
+                .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton"), ["pagePicker"] = Ref(Game) })
+                .Behaviour("PagePicturesScript", new JsonObject { ["gameScript"] = Ref(Game) })
+                .Behaviour("ReadingPlaceScript", new JsonObject { ["gameScript"] = Ref(Game) })
+                .Behaviour("ContinueReadingScript", new JsonObject
+                {
+                    ["gameScript"] = Ref(Game), ["continueButton"] = Ref("Main/MainMenu/ContinueButton"), ["label"] = Ref("Main/MainMenu/ContinueButton/Label"),
+                })
+                .Behaviour("PagePickerScript", PagePicker.Fields())
+                .Behaviour("ReplayScript", new JsonObject { ["gameScript"] = Ref(Game), ["pagePicker"] = Ref(Game) })
+                .Behaviour("CreditsSkipScript", new JsonObject { ["gameScript"] = Ref(Game), ["skipArea"] = Ref($"Main/{CreditsSkipArea}") }));
         context.Write("scenes/MainScene.json", PackageJson.Scene(main));
+    }
+
+    const string CreditsSkipArea = "CreditsSkipArea";
+    const string PauseMenuNode = "Main/PauseMenu";
+
+    /// <summary>The pause menu: its plate with the title, where the reader is (the page, a bar of the episode's
+    /// narration, the time left), and its buttons.</summary>
+    static PackageNode PauseMenu()
+    {
+        var (w, h) = ShellPictures.PauseMenuSize;
+        var ink = new Colour(0.99f, 0.98f, 0.95f, 1);
+        // The progress is kept up by a behaviour of the pause menu's own, which runs only while the menu shows.
+        return new PackageNode("PauseMenu").Inactive().Fill().Plain(0, 0, 0, 0.6f).Group(0)
+            .Behaviour("PauseProgressScript", new JsonObject
+            {
+                ["gameScript"] = Ref(Game), ["pageText"] = Ref($"{PauseMenuNode}/PauseProgressPage"), ["barFill"] = Ref($"{PauseMenuNode}/PauseProgressBar/Fill"),
+                ["timeLeftText"] = Ref($"{PauseMenuNode}/PauseProgressLeft"), ["replayButton"] = Ref($"{PauseMenuNode}/ReplayButton"),
+                ["buttonsBelowReplay"] = new JsonArray(Ref($"{PauseMenuNode}/PagesButton"), Ref($"{PauseMenuNode}/MainMenuButton")),
+            })
+            .Add(
+                new PackageNode("PausePanel").At(0, 0, w, h).Picture("pictures/shell/pause_menu.png"),
+                new PackageNode("PauseProgressPage").At(0, 375, 700, 70).Text("", 52, bold: true, colour: ink),
+                new PackageNode("PauseProgressBar").At(0, 300, 680, 34).Plain(0.05f, 0.07f, 0.14f, 1)
+                    .Add(new PackageNode("Fill").Rect(anchorMin: new(0, 0), anchorMax: new(0, 1), size: new(0, 0)).Plain(0.98f, 0.78f, 0.23f, 1)),
+                new PackageNode("PauseProgressLeft").At(0, 230, 700, 60).Text("", 42, colour: ink),
+                Button("ResumeButton", 0, 70, "Resume", Game, "GameScript", "PauseButtonPressed"),
+                Button("ReplayButton", 0, -120, "Replay page", Game, "ReplayScript", "ReplayButtonPressed"),
+                Button("PagesButton", 0, -310, "Pages", Game, "PagePickerScript", "PagesButtonPressed"),
+                Button("MainMenuButton", 0, -500, "Main menu", Game, "GameScript", "MainMenuButtonPressed"));
+    }
+
+    /// <summary>One of two buttons side by side in a row: <paramref name="side"/> -1 is the left one, 1 the right.</summary>
+    static PackageNode HalfButton(string name, int side, float y, string label, string target, string behaviour, string call)
+    {
+        var (w, _) = ShellPictures.SmallButtonSize;
+        return Button(name, side * (w / 2 + 10), y, label, target, behaviour, call, ShellPictures.SmallButton, w, 46);
     }
 
     // --- profile cards (drawn and laid out by the overlays stage) ---
@@ -151,9 +202,10 @@ public static class SceneStage
                      Button("RatingNoThanksButton", 0, -300, "No thanks", root, "RatingPromptScript", "NoThanksPressed"))));
     }
 
-    static PackageNode Button(string name, float x, float y, string label, string target, string behaviour, string call) =>
-        new PackageNode(name).At(x, y, 700, 150).Picture("pictures/shell/button.png").OnClick(target, behaviour, call)
-            .Add(new PackageNode("Label").Fill().Text(label, 58, bold: true, colour: ButtonInk));
+    internal static PackageNode Button(string name, float x, float y, string label, string target, string behaviour, string call,
+        string picture = "pictures/shell/button.png", float width = 700, float textSize = 58) =>
+        new PackageNode(name).At(x, y, width, 150).Picture(picture).OnClick(target, behaviour, call)
+            .Add(new PackageNode("Label").Fill().Text(label, textSize, bold: true, colour: ButtonInk));
 
     static readonly (string Path, int Width, int Height)[] StandIns =
     [
