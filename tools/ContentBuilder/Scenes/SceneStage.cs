@@ -173,7 +173,7 @@ public static class SceneStage
                 new PackageNode("MoreGamesBackgroundBar").Fill().Picture("pictures/moregames/bar.png").Add(
                     new PackageNode("MoreGamesLogo").Fill().Picture("pictures/moregames/logo.png", preserveAspect: true),
                     // kept inside the bar's rounded frame, whatever the width of the part of the bar it is anchored to
-                    new PackageNode("MoreGamesText").Rect(anchorMin: new(0, 0), anchorMax: new(1, 1), size: new(-100, 0)).Text("More Games", 42, bold: true),
+                    new PackageNode("MoreGamesText").Rect(anchorMin: new(0, 0), anchorMax: new(1, 1), size: new(-100, 0)).Text("Also by us", 42, bold: true),
                     new PackageNode("MoreGamesBackButton").Fill().Picture("pictures/shell/button.png").OnClick(MoreGames, "MoreGamesScript", "CloseMoreGames")
                         .Add(new PackageNode("Label").Fill().Text("Back", 58, bold: true, colour: ButtonInk))));
 
