@@ -56,11 +56,13 @@ public static class OverlayPictures
         using (c)
         {
             Plate(c, new SKRect(12, 12, PopupW - 24, PopupH - 24), Ink.Paper, 40);
-            Portraits.Draw(c, member, PopupW / 2f, 350, 270);
-            Lettering.Sfx(c, member.Name, PopupW / 2f, 720, 96, Ink.FlameGold, -2);
+            // the portrait leaves the lower half to the bio, which is lettered in the captions' face so it reads at the
+            // size the card is shown in the default window
+            Portraits.Draw(c, member, PopupW / 2f, 270, 200);
+            Lettering.Sfx(c, member.Name, PopupW / 2f, 580, 96, Ink.FlameGold, -2);
             float roleW = Lettering.CaptionBoxSize(member.Role, PopupW - 160, 40).Width;
-            var role = Lettering.Caption(c, member.Role, (PopupW - roleW) / 2, 800, PopupW - 160, 40);
-            FitText(c, member.Bio, new SKRect(90, role.Bottom + 40, PopupW - 90, PopupH - 70), 46, Ink.Black);
+            var role = Lettering.Caption(c, member.Role, (PopupW - roleW) / 2, 650, PopupW - 160, 40);
+            FitText(c, member.Bio, new SKRect(80, role.Bottom + 40, PopupW - 80, PopupH - 60), 48, Ink.Black);
         }
         return bmp;
     }
@@ -97,16 +99,16 @@ public static class OverlayPictures
         return end < 0 ? text : text[..(end + 1)];
     }
 
-    /// <summary>Comic lettering centred in a box, shrunk until it fits.</summary>
+    /// <summary>Lettering in the captions' face centred in a box, shrunk until it fits.</summary>
     static void FitText(SKCanvas c, string text, SKRect box, float size, SKColor color)
     {
         for (; size > 12; size -= 2)
         {
-            using var font = Lettering.Font(size);
+            using var font = Lettering.LetteringFont(size);
             var lines = Lettering.Wrap(text.ToUpperInvariant(), font, box.Width);
             if (Lettering.Measure(lines, font).Height <= box.Height) break;
         }
-        Lettering.Text(c, text, box.MidX, box.Top, box.Width, size, color);
+        Lettering.Text(c, text, box.MidX, box.Top, box.Width, size, color, handFace: false);
     }
 
     /// <summary>A rounded comic panel with an inked border, a drop shadow and a light halftone fall-off.</summary>
