@@ -8,10 +8,15 @@ using static Raylib_cs.Raylib;
 namespace Mirthen.Backend.Raylib.Text;
 
 /// <summary>Records text labels: wrapped to the rectangle's width, aligned left, centre or right, and centred
-/// vertically. A label's lines are worked out again only when its text, size, width or weight change.</summary>
+/// vertically or set on the rectangle's bottom edge, with a box behind the lines when the label has a backdrop.
+/// A label's lines are worked out again only when its text, size, width or weight change.</summary>
 internal sealed class TextDrawer
 {
     const float LineSpacing = 1.15f;
+    /// <summary>A backdrop reaches this far beyond the lines, across and up and down, in font sizes.</summary>
+    const float BackdropPadX = 0.45f, BackdropPadY = 0.2f;
+    /// <summary>The backdrop's corners are rounded by this much of the font size.</summary>
+    const float BackdropCorner = 0.25f;
 
     readonly FontSet fonts;
     readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
@@ -30,9 +35,14 @@ internal sealed class TextDrawer
         var face = fonts.Face(label.Bold, fontPx);
         var font = face.Font;
         // A rectangle with no width gives the text no measure to wrap to, so it stays on its lines.
-        var layout = LayoutFor(label, font, fontPx, rect.Width >= 1 ? rect.Width : float.PositiveInfinity);
+        float padX = label.Backdrop is null ? 0 : BackdropPadX * fontPx, padY = label.Backdrop is null ? 0 : BackdropPadY * fontPx;
+        float wrapWidth = rect.Width - 2 * padX;
+        var layout = LayoutFor(label, font, fontPx, wrapWidth >= 1 ? wrapWidth : float.PositiveInfinity);
         float lineHeight = fontPx * LineSpacing;
-        float top = rect.Y + (rect.Height - layout.Lines.Length * lineHeight) / 2 + (lineHeight - fontPx) / 2;
+        float blockHeight = layout.Lines.Length * lineHeight;
+        float blockTop = label.SitsOnBottom ? rect.Bottom - padY - blockHeight : rect.Y + (rect.Height - blockHeight) / 2;
+        if (label.Backdrop is { } backdrop) RecordBackdrop(label, layout, rect, blockTop, blockHeight, padX, padY, fontPx, Tint.From(backdrop, groupAlpha), list);
+        float top = blockTop + (lineHeight - fontPx) / 2;
         for (int i = 0; i < layout.Lines.Length; i++)
         {
             var line = layout.Lines[i];
@@ -46,6 +56,22 @@ internal sealed class TextDrawer
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             list.Text(face, line.Codepoints, position, fontPx, tint);
         }
+    }
+
+    /// <summary>One box round all the lines, as wide as the widest and placed as the lines are aligned.</summary>
+    static void RecordBackdrop(TextLabel label, TextLayout layout, PixelRect rect, float blockTop, float blockHeight,
+        float padX, float padY, float fontPx, Raylib_cs.Color tint, DrawList list)
+    {
+        if (tint.A == 0) return;
+        float width = layout.Lines.Max(l => l.Width) + 2 * padX;
+        float x = label.Align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.Right - width,
+            _ => rect.X + (rect.Width - width) / 2,
+        };
+        var box = new Rectangle(MathF.Round(x), MathF.Round(blockTop - padY), MathF.Round(width), MathF.Round(blockHeight + 2 * padY));
+        list.RoundedRectangle(box, tint, roundness: 2 * BackdropCorner * fontPx / MathF.Max(1, MathF.Min(box.Width, box.Height)));
     }
 
     TextLayout LayoutFor(TextLabel label, Font font, float fontPx, float width)
