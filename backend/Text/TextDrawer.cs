@@ -77,11 +77,30 @@ internal sealed class TextDrawer
     TextLayout LayoutFor(TextLabel label, Font font, float fontPx, float width)
     {
         if (layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, fontPx, width, label.Bold)) return cached;
-        var lines = TextWrapper.Wrap(label.Text, width, s => MeasureTextEx(font, s, fontPx, 0).X);
+        Func<string, float> measure = s => MeasureTextEx(font, s, fontPx, 0).X;
+        var lines = TextWrapper.Wrap(label.Text, width, measure);
+        // Words on a box are set in lines of even length, so the box is no wider than the words need and a long
+        // line does not end in one word alone.
+        if (label.Backdrop != null && lines.Count > 1 && float.IsFinite(width)) lines = Balanced(label.Text, width, lines.Count, measure);
         var layout = new TextLayout(label.Text, fontPx, width, label.Bold,
             lines.Select(l => new TextLine(ToCodepoints(l), MeasureTextEx(font, l, fontPx, 0).X)).ToArray());
         layouts.AddOrUpdate(label, layout);
         return layout;
+    }
+
+    /// <summary>The text wrapped at the narrowest width (to a pixel) that still takes no more than <paramref name="count"/> lines.</summary>
+    static List<string> Balanced(string text, float width, int count, Func<string, float> measure)
+    {
+        float narrow = width / count, wide = width;
+        var best = TextWrapper.Wrap(text, wide, measure);
+        while (wide - narrow > 1)
+        {
+            float mid = (narrow + wide) / 2;
+            var tried = TextWrapper.Wrap(text, mid, measure);
+            if (tried.Count <= count) { wide = mid; best = tried; }
+            else narrow = mid;
+        }
+        return best;
     }
 
     static int[] ToCodepoints(string s)

@@ -123,11 +123,12 @@ public class WindowSmokeTests
         (string What, Vector2 Point, Color Expected)[] twoLines =
         [
             ("under the words, just above the bottom edge", new(0, -795), box),
-            ("beside the first line, now as wide as the rectangle allows", new(-520, -720), box),
+            ("beside the middle of the lines", new(-300, -720), box),
+            ("beside lines set even, each shorter than the rectangle", new(-560, -720), background),
             ("the second line's box grows upward", new(0, -670), box),
             ("the rest of the rectangle", new(0, -300), background),
         ];
-        foreach (var (text, probes) in new[] { ("Fog rolled in.", oneLine), ("Fog rolled over the harbour wall, thick as wool, and no gull cried out over it.", twoLines) })
+        foreach (var (text, probes) in new[] { ("Fog rolled in.", oneLine), ("Fog rolled over the harbour wall, thick as wool.", twoLines) })
         {
             label.Text = text;
             window.RunFrames(runtime, 2);
