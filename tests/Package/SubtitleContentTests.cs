@@ -21,4 +21,17 @@ public class SubtitleContentTests
         Assert.Equal(heard, subtitles.lines.Lines.Select(l => (l.Start, l.End, l.Text)));
         Assert.Same(episode.Find("SubtitleStrip").Text, subtitles.strip);
     }
+
+    [Theory]
+    [InlineData(630, 962)]
+    [InlineData(600, 1400)]
+    [InlineData(1920, 1080)]
+    public void TheWordsAreThreePercentOfTheWindowsHeightWhateverItsShape(int width, int height)
+    {
+        var episode = new RealEpisode();
+        episode.Runtime.Viewport.Resize(width, height);
+        episode.Step();
+        var viewport = episode.Runtime.Viewport;
+        Assert.Equal(0.03 * height, episode.Find("SubtitleStrip").Text!.Size * viewport.Scale, 3);
+    }
 }
