@@ -27,7 +27,9 @@ internal sealed class DrawList
 
     public void Rectangle(Rectangle dest, Color tint) => commands.Add(new DrawCommand(DrawKind.Rectangle, dest, tint));
 
-    public void RoundedRectangle(Rectangle dest, Color tint) => commands.Add(new DrawCommand(DrawKind.RoundedRectangle, dest, tint));
+    /// <summary>A filled rectangle with rounded corners (<paramref name="roundness"/> 1: half the shorter side).</summary>
+    public void RoundedRectangle(Rectangle dest, Color tint, float roundness = 1) =>
+        commands.Add(new DrawCommand(DrawKind.RoundedRectangle, dest, tint) { Source = new Rectangle(roundness, 0, 0, 0) });
 
     /// <summary>A line of <paramref name="width"/> pixels just outside a rectangle with rounded corners
     /// (<paramref name="roundness"/> 1: half the shorter side).</summary>
@@ -67,7 +69,7 @@ internal sealed class DrawList
                     break;
                 case DrawKind.Rectangle: DrawRectangleRec(c.Dest, c.Tint); break;
                 case DrawKind.RoundedOutline: DrawRectangleRoundedLinesEx(c.Dest, c.Source.X, 16, c.Source.Y, c.Tint); break;
-                case DrawKind.RoundedRectangle: DrawRectangleRounded(c.Dest, 1f, 6, c.Tint); break;
+                case DrawKind.RoundedRectangle: DrawRectangleRounded(c.Dest, c.Source.X, 6, c.Tint); break;
                 case DrawKind.Text:
                     fixed (int* codepoints = c.Codepoints)
                         DrawTextCodepoints(c.Face!.Font, codepoints, c.Codepoints!.Length, new Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, 0, c.Tint);
@@ -82,7 +84,7 @@ internal sealed class DrawList
 internal enum DrawKind { Picture, AddedPicture, Rectangle, RoundedRectangle, RoundedOutline, Text, Clip, EndClip }
 
 /// <summary>One drawing call and everything that decides its pixels. Text keeps its size in the width of
-/// <see cref="Dest"/>, an outline its roundness and width in <see cref="Source"/>.</summary>
+/// <see cref="Dest"/>, a rounded rectangle its roundness (and an outline its width) in <see cref="Source"/>.</summary>
 internal readonly record struct DrawCommand(DrawKind Kind, Rectangle Dest, Color Tint)
 {
     public Texture2D Texture { get; init; }

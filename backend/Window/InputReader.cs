@@ -89,6 +89,7 @@ internal sealed class InputReader
         KeyboardKey.PageUp => Key.PageUp,
         KeyboardKey.PageDown => Key.PageDown,
         KeyboardKey.R => Key.R,
+        KeyboardKey.C => Key.C,
         _ => null,
     };
 }

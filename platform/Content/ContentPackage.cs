@@ -15,6 +15,7 @@ public sealed class ContentPackage
     readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, LineList> lineLists = new(StringComparer.Ordinal);
 
     readonly PackageFiles files;
 
@@ -83,6 +84,15 @@ public sealed class ContentPackage
         c = new AudioClip(relative, FullPath(relative), length);
         clips[relative] = c;
         return c;
+    }
+
+    /// <summary>A line list of the package, read whole and checked (<see cref="LineListReader"/>).</summary>
+    internal LineList Lines(string relative, string file, string node, string? field)
+    {
+        if (lineLists.TryGetValue(relative, out var l)) return l;
+        l = LineListReader.Read(ReadJson(relative, "line list", file, node, field), relative);
+        lineLists[relative] = l;
+        return l;
     }
 
     /// <summary>Asset paths stay inside the package.</summary>

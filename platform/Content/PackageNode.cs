@@ -192,6 +192,7 @@ public sealed class PackageNode
     public static JsonObject TemplateRef(string path) => new() { ["template"] = path };
     public static JsonObject ClipRef(string path) => new() { ["clip"] = path };
     public static JsonObject PictureRef(string path) => new() { ["picture"] = path };
+    public static JsonObject LinesRef(string path) => new() { ["lines"] = path };
     /// <summary>A call of a public method without arguments on a behaviour of the node at <paramref name="node"/>.</summary>
     public static JsonObject Call(string node, string behaviour, string call) => new() { ["node"] = node, ["behaviour"] = behaviour, ["call"] = call };
     /// <summary>A vector or any list of numbers, such as a 2D or 3D vector field.</summary>

@@ -385,6 +385,11 @@ internal sealed class PackageReader : IDisposable
             var c = package.Clip(AssetPath(json, "clip", v, field), nodes.File, v.Node, field);
             return _ => c;
         }
+        if (type == typeof(LineList))
+        {
+            var l = package.Lines(AssetPath(json, "lines", v, field), nodes.File, v.Node, field);
+            return _ => l;
+        }
         if (type == typeof(Sprite))
         {
             var s = WholeSprite(package.Picture(AssetPath(json, "picture", v, field), nodes.File, v.Node, field));

@@ -7,7 +7,7 @@ namespace Mirthen.Reader.Host;
 internal static class InputScript
 {
     /// <summary>Every key a script can press; Shift+Tab is Tab with Shift held.</summary>
-    public static readonly string[] Keys = ["Left", "Right", "Up", "Down", "Space", "Escape", "M", "Tab", "Shift+Tab", "Enter", "PageUp", "PageDown", "R"];
+    public static readonly string[] Keys = ["Left", "Right", "Up", "Down", "Space", "Escape", "M", "Tab", "Shift+Tab", "Enter", "PageUp", "PageDown", "R", "C"];
     public static readonly string[] PadButtons = Enum.GetNames<PadButton>();
     /// <summary>The most steps one wheel line turns (one step a frame).</summary>
     const int MostWheelSteps = 1000;

@@ -37,7 +37,7 @@ public sealed record ReaderOptions
         page, Escape closes a popup, the instructions, the page picker or More Games (and skips the credits),
         any key skips the splash, Tab/Shift+Tab (or Down/Up) move the focus among the buttons and Enter
         presses the focused one, M mutes, F11 toggles fullscreen. A gamepad's D-pad and shoulder buttons
-        turn pages, A presses, B is Escape and Start pauses.
+        turn pages, A presses, B is Escape and Start pauses. C turns the subtitles on or off on a page.
 
         Exit codes: {ExitCode.Done} done; {ExitCode.BadArguments} a bad option, input script or trace file; {ExitCode.DamagedPackage} a damaged episode package;
         {ExitCode.NoWindow} no window could be opened; {ExitCode.TraceIncomplete} the run finished but its trace is incomplete (a write failed).

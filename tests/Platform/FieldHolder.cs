@@ -24,6 +24,7 @@ public sealed class FieldHolder : Behaviour
     public UiImage? image;
     public AudioClip? clip;
     public Template? template;
+    public LineList? lines;
     public bool sawFieldsAtCreation;
 
     protected internal override void OnCreate() => sawFieldsAtCreation = target != null && values != null;

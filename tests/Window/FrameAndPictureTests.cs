@@ -43,6 +43,8 @@ public class FrameAndPictureTests
             ("alpha", () => box.Group = new Group { Alpha = 0.5f }),
             ("position", () => box.Rect.AnchoredPosition = new Vector2(100, 0)),
             ("text", () => label.Text.Text = "MOVED"),
+            ("backdrop", () => { label.Text.Backdrop = new Colour(0, 0, 0, 0.7f); label.Text.SitsOnBottom = true; }),
+            ("text over a backdrop", () => label.Text.Text = "MOVED ON"),
             ("colour", () => root.Image!.Colour = new Colour(0, 0.5f, 0, 1)),
             ("picture", () => box.Image!.Picture = Sprite.Whole(window.QuadrantPicture("frames2.png", new Color(0, 255, 0, 255), new Color(0, 255, 0, 255), new Color(0, 255, 0, 255), new Color(0, 255, 0, 255)))),
             ("object hidden", () => label.SetActive(false)),

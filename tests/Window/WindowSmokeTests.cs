@@ -103,6 +103,50 @@ public class WindowSmokeTests
     }
 
     [DisplayFact]
+    public void ABackdropCoversOnlyTheWrappedLinesStandingOnTheRectanglesBottomEdge()
+    {
+        var root = Fill("background", null);
+        root.AddImage().Colour = Background;
+        // 1200 x 600 units with its bottom edge at y -800; the words are 60 units, so a line with its padding is about 93 high.
+        var strip = Box("strip", root, new(0, -500), 600);
+        strip.Rect.SizeDelta = new Vector2(1200, 600);
+        var label = strip.Text = new TextLabel { Text = "Fog rolled in.", Size = 60, SitsOnBottom = true, Backdrop = new Colour(0, 0, 0, 1) };
+        var box = new Color(0, 0, 0, 255);
+        var background = new Color(0, 0, 128, 255);
+        (string What, Vector2 Point, Color Expected)[] oneLine =
+        [
+            ("under the words, just above the bottom edge", new(0, -795), box),
+            ("beside a short line, inside the rectangle", new(-560, -770), background),
+            ("above the one line", new(0, -670), background),
+            ("the rest of the rectangle", new(0, -300), background),
+        ];
+        (string What, Vector2 Point, Color Expected)[] twoLines =
+        [
+            ("under the words, just above the bottom edge", new(0, -795), box),
+            ("beside the middle of the lines", new(-300, -720), box),
+            ("beside lines set even, each shorter than the rectangle", new(-560, -720), background),
+            ("the second line's box grows upward", new(0, -670), box),
+            ("the rest of the rectangle", new(0, -300), background),
+        ];
+        foreach (var (text, probes) in new[] { ("Fog rolled in.", oneLine), ("Fog rolled over the harbour wall, thick as wool.", twoLines) })
+        {
+            label.Text = text;
+            window.RunFrames(runtime, 2);
+            var shot = window.Screenshot("backdrop.png");
+            try
+            {
+                foreach (var (what, point, expected) in probes)
+                {
+                    var pixel = runtime.Viewport.ToPixel(point);
+                    var actual = GetImageColor(shot, (int)pixel.X, (int)pixel.Y);
+                    Assert.True(Near(actual, expected), $"'{text}', {what}: expected {expected} at {pixel}, got {actual}");
+                }
+            }
+            finally { UnloadImage(shot); }
+        }
+    }
+
+    [DisplayFact]
     public void ShowsNewPixelsOfADownloadedPictureAndReleasesPicturesNotOnScreen()
     {
         var root = Fill("background", null);

@@ -31,5 +31,5 @@ public static class LineTimingList
 
     // A tenth of a millisecond: rounding can neither pull a start below its window (windows are given
     // in hundredths) nor push an end past it (ends keep a guard of 20 ms).
-    static double Seconds(double value) => Math.Round(value, 4);
+    internal static double Seconds(double value) => Math.Round(value, 4);
 }

@@ -30,6 +30,7 @@ public static class NarrationStage
         Directory.CreateDirectory(Path.GetDirectoryName(ogg)!);
         TrackEncoder.Encode(wav, ogg);
         LineTimingList.Write(context.ContentPath("audio/narration-lines.json"), track, Clip);
+        SubtitleList.Write(context.ContentPath(SubtitleList.File), track);
         Report(track, ogg);
     }
 

@@ -53,6 +53,8 @@ public static class SceneStage
             new PackageNode("MusicBed").Behaviour("MusicBedScript", new JsonObject { ["gameScript"] = Ref(Game), ["bedLevelDb"] = Mix.MixTargets.BedLevelDb }),
             new PackageNode("PageFrame").Fill().Plain(0.06f, 0.06f, 0.08f, 1),
             new PackageNode("fadeOutObject").Fill().Plain(1, 1, 1, 0, catchesPointer: false),
+            // Over the page and under everything else: the label, the pause button and every panel cover it.
+            new PackageNode(SubtitleStripNode).At(0, SubtitleStrip.Bottom + SubtitleStrip.H / 2, SubtitleStrip.W, SubtitleStrip.H).Text("", 62, colour: new(1, 0.98f, 0.93f, 1)),
             new PackageNode("PageLabelPanel").At(PageLabel.X, PageLabel.Y, PageLabel.W, PageLabel.H).Picture("pictures/shell/page_label.png").Group(0)
                 .Add(new PackageNode("PageLabel").Fill().Text("", 46, bold: true, colour: new(0.1f, 0.1f, 0.12f, 1))),
             // Over the credits roll (and under the pause button) while it shows: a click there ends the roll early.
@@ -93,11 +95,22 @@ public static class SceneStage
                 })
                 .Behaviour("PagePickerScript", PagePicker.Fields())
                 .Behaviour("ReplayScript", new JsonObject { ["gameScript"] = Ref(Game), ["pagePicker"] = Ref(Game) })
-                .Behaviour("CreditsSkipScript", new JsonObject { ["gameScript"] = Ref(Game), ["skipArea"] = Ref($"Main/{CreditsSkipArea}") }));
+                .Behaviour("CreditsSkipScript", new JsonObject { ["gameScript"] = Ref(Game), ["skipArea"] = Ref($"Main/{CreditsSkipArea}") })
+                .Behaviour("SubtitlesScript", new JsonObject
+                {
+                    ["gameScript"] = Ref(Game), ["lines"] = LinesRef(Narration.SubtitleList.File), ["strip"] = Ref($"Main/{SubtitleStripNode}"),
+                }));
         context.Write("scenes/MainScene.json", PackageJson.Scene(main));
     }
 
     const string CreditsSkipArea = "CreditsSkipArea";
+    const string SubtitleStripNode = "SubtitleStrip";
+
+    /// <summary>Where subtitles are written: as wide as the page less a margin, their box standing on the page's
+    /// bottom edge a little above it and growing upward with the lines. The page's lettering keeps out of the
+    /// lowest 108 units (pages 19 and 24 come closest), which a one-line subtitle at 3 % of the page's height
+    /// stays inside; the wrapping width is as wide as the page allows, so a long line takes as few lines as it can.</summary>
+    public static readonly (float W, float H, float Bottom) SubtitleStrip = (1285, 600, -1024 + 10);
     const string PauseMenuNode = "Main/PauseMenu";
 
     /// <summary>The pause menu: its plate with the title, where the reader is (the page, a bar of the episode's
