@@ -10,9 +10,6 @@ public sealed class TraceLog : IDisposable
     readonly Stream stream;
     readonly Func<(long Frame, double Time)> now;
     readonly Utf8JsonWriter writer;
-    // Lines may come from more than one thread (the rating prompt is shared by every run in a process), and a line
-    // begun by one must not be cut into by another.
-    readonly Lock writing = new();
     bool disposed;
 
     public TraceLog(Stream stream, Func<(long Frame, double Time)> now)
@@ -30,11 +27,6 @@ public sealed class TraceLog : IDisposable
 
     /// <summary>Writes one line: <c>{"ev": ev, ...fields, "frame": ..., "t": ...}</c>.</summary>
     public void Write(string ev, params (string Name, object? Value)[] fields)
-    {
-        lock (writing) WriteLine(ev, fields);
-    }
-
-    void WriteLine(string ev, (string Name, object? Value)[] fields)
     {
         if (Incomplete || disposed) return;
         try
@@ -79,11 +71,6 @@ public sealed class TraceLog : IDisposable
 
     /// <summary>Writes out what is buffered and closes the stream; a failure there also marks the log incomplete.</summary>
     public void Dispose()
-    {
-        lock (writing) Close();
-    }
-
-    void Close()
     {
         if (disposed) return;
         disposed = true;

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Mirthen.Platform;
 using Mirthen.Tests.Support;
+using Mirthen.Tests.Shell;
 using static Mirthen.Tests.Host.HostRun;
 
 namespace Mirthen.Tests.Host;
 
 /// <summary>The listener's volumes and mute through whole headless runs of the real episode.</summary>
+[Collection(nameof(SharedStatics))]
 public sealed class ListeningSettingsRunTests : IDisposable
 {
     readonly TempFolder folder = new();

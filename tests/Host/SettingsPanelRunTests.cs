@@ -3,11 +3,13 @@ using System.Text.Json;
 using Mirthen.Platform.Services;
 using Mirthen.Reader.Overlays;
 using Mirthen.Tests.Support;
+using Mirthen.Tests.Shell;
 using static Mirthen.Tests.Host.HostRun;
 
 namespace Mirthen.Tests.Host;
 
 /// <summary>The settings panel over the pause menu and the main menu, in headless runs of the real episode.</summary>
+[Collection(nameof(SharedStatics))]
 public sealed class SettingsPanelRunTests : IDisposable
 {
     readonly TempFolder folder = new();
