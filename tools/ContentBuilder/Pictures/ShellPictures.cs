@@ -54,7 +54,7 @@ public static class ShellPictures
     public static readonly (float W, float H) SliderKnobSize = (96, 96);
     /// <summary>The speaker-off mark shown in a corner while the sound is muted.</summary>
     public const string MuteMark = "pictures/shell/mute_mark.png";
-    public static readonly (float W, float H) MuteMarkSize = (110, 110);
+    public static readonly (float W, float H) MuteMarkSize = (128, 128);
     /// <summary>The pause menu's plate: its title at the top, then room for where the reader is and four buttons.</summary>
     public static readonly (float W, float H) PauseMenuSize = (900, 1400);
 
@@ -322,13 +322,13 @@ public static class ShellPictures
         using (c)
         {
             using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
-            c.DrawCircle(w / 2 + 4, h / 2 + 4, w / 2 - 8, shadow);
-            Ink.Circle(c, w / 2, h / 2, w / 2 - 8, Ink.Navy, 5);
-            Ink.Poly(c, Ink.CaptionYellow, 4, new SKPoint(24, 44), new SKPoint(38, 44), new SKPoint(56, 28), new SKPoint(56, 82), new SKPoint(38, 66), new SKPoint(24, 66));
-            using var cross = Ink.Stroke(Ink.CaptionYellow, 7);
+            c.DrawCircle(w / 2 + 5, h / 2 + 5, w / 2 - 10, shadow);
+            Ink.Circle(c, w / 2, h / 2, w / 2 - 10, Ink.Navy, 7);
+            Ink.Poly(c, Ink.CaptionYellow, 5, new SKPoint(26, 50), new SKPoint(44, 50), new SKPoint(66, 30), new SKPoint(66, 98), new SKPoint(44, 78), new SKPoint(26, 78));
+            using var cross = Ink.Stroke(Ink.CaptionYellow, 10);
             cross.StrokeCap = SKStrokeCap.Round;
-            c.DrawLine(66, 43, 86, 67, cross);
-            c.DrawLine(86, 43, 66, 67, cross);
+            c.DrawLine(78, 50, 102, 78, cross);
+            c.DrawLine(102, 50, 78, 78, cross);
         }
         return bmp;
     }

@@ -20,6 +20,8 @@ public static class SceneStage
     public const float PageLabelSeconds = 3;
     /// <summary>The pause button, always over the page's top right corner.</summary>
     public static readonly (float X, float Y, float W, float H) PauseButton = (560, 914, 120, 120);
+    /// <summary>The mute mark: a badge over the pause button's lower left corner.</summary>
+    public static readonly (float X, float Y, float W, float H) MuteMark = (PauseButton.X - 40, PauseButton.Y - 40, 64, 64);
     const string Game = GameScriptWiring.Node;
     /// <summary>The lettering on the buttons' plates.</summary>
     public static readonly Colour ButtonInk = new(0.12f, 0.1f, 0.08f, 1);
@@ -77,8 +79,9 @@ public static class SceneStage
             SettingsPanel.Panel(),
             MoreGamesPanel(),
             new PackageNode("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
-            // over the pages and every panel while the sound is muted, in the corner across from the pause button
-            new PackageNode("MuteMark").Inactive().At(-PauseButton.X, PauseButton.Y, ShellPictures.MuteMarkSize.W, ShellPictures.MuteMarkSize.H)
+            // over the pages and every panel while the sound is muted: a badge on the pause button's lower left, inside
+            // the room the lettering leaves the pause button, so it never hides a line
+            new PackageNode("MuteMark").Inactive().At(MuteMark.X, MuteMark.Y, MuteMark.W, MuteMark.H)
                 .Image(ShellPictures.MuteMark, catchesPointer: false),
             // A click, a tap or a key cuts the splash short; the skip comes first, so the splash ends in that frame.
             new PackageNode("Splash").Inactive().Fill().Plain(0, 0, 0, 1).OnClick("Main/Splash", "SplashSkipScript", "SkipPressed")
