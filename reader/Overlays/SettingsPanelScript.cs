@@ -19,20 +19,15 @@ internal sealed class SettingsPanelScript : Behaviour
     public TextLabel? subtitlesLabel;
     public TextLabel? fullscreenLabel;
 
-    bool fromPage;
-    int openedOn;
+    PanelOpening opening;
     int shownVersion = -1;
 
     public bool IsOpen => panel is { ActiveInHierarchy: true };
 
     public void SettingsButtonPressed()
     {
-        var game = gameScript!;
-        if (IsOpen || game.goingBackToMainMenu || game.popupOpen || !game.hasSplashScreenPlayed) return;
-        // Over a page the panel is reached from the pause menu, which holds the episode while the panel is open.
-        if (game.comicOpen && !game.gamePaused) return;
-        fromPage = game.comicOpen;
-        openedOn = game.pageIndex;
+        if (IsOpen || !PanelOpening.CanOpen(gameScript!)) return;
+        opening.Remember(gameScript!);
         panel!.SetActive(true);
         ShowToggles();
     }
@@ -51,8 +46,7 @@ internal sealed class SettingsPanelScript : Behaviour
     protected override void OnFrame()
     {
         if (!IsOpen) return;
-        var game = gameScript!;
-        if (game.comicOpen != fromPage || (fromPage && game.pageIndex != openedOn))
+        if (opening.Left(gameScript!))
         {
             SettingsBackButtonPressed();
             return;

@@ -307,9 +307,7 @@ public static class ShellPictures
         var (bmp, c) = New(w, h);
         using (c)
         {
-            using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
-            c.DrawCircle(w / 2 + 4, h / 2 + 4, w / 2 - 10, shadow);
-            Ink.Circle(c, w / 2, h / 2, w / 2 - 10, Ink.CaptionYellow, 6);
+            RoundPlate(c, w / 2, h / 2, w / 2 - 10, 4, Ink.CaptionYellow, 6);
         }
         return bmp;
     }
@@ -321,9 +319,7 @@ public static class ShellPictures
         var (bmp, c) = New(w, h);
         using (c)
         {
-            using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
-            c.DrawCircle(w / 2 + 5, h / 2 + 5, w / 2 - 10, shadow);
-            Ink.Circle(c, w / 2, h / 2, w / 2 - 10, Ink.Navy, 7);
+            RoundPlate(c, w / 2, h / 2, w / 2 - 10, 5, Ink.Navy, 7);
             Ink.Poly(c, Ink.CaptionYellow, 5, new SKPoint(26, 50), new SKPoint(44, 50), new SKPoint(66, 30), new SKPoint(66, 98), new SKPoint(44, 78), new SKPoint(26, 78));
             using var cross = Ink.Stroke(Ink.CaptionYellow, 10);
             cross.StrokeCap = SKStrokeCap.Round;
@@ -333,14 +329,20 @@ public static class ShellPictures
         return bmp;
     }
 
+    /// <summary>A round inked plate with its shadow down and to the right, as the pause button is drawn.</summary>
+    static void RoundPlate(SKCanvas c, float x, float y, float r, float shadowOffset, SKColor fill, float outline)
+    {
+        using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
+        c.DrawCircle(x + shadowOffset, y + shadowOffset, r, shadow);
+        Ink.Circle(c, x, y, r, fill, outline);
+    }
+
     static SKBitmap PauseButton()
     {
         var (bmp, c) = New(120, 120);
         using (c)
         {
-            using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
-            c.DrawCircle(63, 63, 52, shadow);
-            Ink.Circle(c, 58, 58, 52, Ink.CaptionYellow, 6);
+            RoundPlate(c, 58, 58, 52, 5, Ink.CaptionYellow, 6);
             Ink.Rect(c, new SKRect(40, 36, 52, 80), Ink.Black, 0);
             Ink.Rect(c, new SKRect(64, 36, 76, 80), Ink.Black, 0);
         }
