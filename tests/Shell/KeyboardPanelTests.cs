@@ -77,6 +77,15 @@ public class KeyboardPanelTests
         Frames.Run(runtime, 30);
         Assert.True(game.gamePaused);
         Assert.Equal(["ResumeButton", "ReplayButton", "PagesButton", "SettingsButton", "MainMenuButton"], TabRound());
+        // The settings panel's sliders take the focus as its buttons do, in reading order; Escape hands it back.
+        while (Focused != "SettingsButton") Press(Key.Tab);
+        Press(Key.Enter);
+        Frames.Run(runtime);
+        Assert.Equal(["NarrationSlider", "MusicSlider", "SubtitlesToggle", "FullscreenToggle", "SettingsBackButton"], TabRound());
+        Press(Key.Escape);
+        Frames.Run(runtime);
+        Assert.Equal("SettingsButton", Focused);
+        while (Focused != "ResumeButton") Press(Key.Tab);
         Press(Key.Enter);
         Frames.Run(runtime);
         Assert.False(game.gamePaused);
