@@ -19,13 +19,15 @@ public sealed class WindowSettings
     readonly SettingsStore settings;
     readonly bool sizeForThisRun;
     bool fullscreen;
-    int seenVersion = -1;
+    int seenVersion;
 
     public WindowSettings(SettingsStore settings, ReaderOptions options)
     {
         this.settings = settings;
         sizeForThisRun = options.WindowSize != null;
         fullscreen = !sizeForThisRun && settings.Fullscreen();
+        // Only what changes from here on goes to the window: it opens as the settings were.
+        seenVersion = settings.Version;
     }
 
     /// <summary>The remembered place, unless this run has a size of its own or none was kept.</summary>

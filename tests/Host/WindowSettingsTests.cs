@@ -35,6 +35,9 @@ public sealed class WindowSettingsTests : IDisposable
 
         var oneRun = new WindowSettings(again, new ReaderOptions { WindowSize = (900, 700) });
         Assert.Equal((null, false), (oneRun.Place, oneRun.OpensFullscreen));
+        var sized = new FakeWindow();
+        oneRun.Sync(sized);
+        Assert.False(sized.Fullscreen); // the window of that size stays one, though full screen is kept in the settings
         oneRun.Remember(new FakeWindow { Place = new WindowPlace(1, 2, 900, 700) });
         Assert.Equal(800, again.Numbers(WindowSettings.PlaceKey)!["width"]);
     }
