@@ -1,3 +1,5 @@
+using Mirthen.Platform;
+
 namespace Mirthen.Backend.Raylib;
 
 /// <summary>How the window is opened.</summary>
@@ -9,6 +11,10 @@ public sealed record FrontEndOptions
     /// <summary>Client area size in pixels; null: fit the screen.</summary>
     public int? Width { get; init; }
     public int? Height { get; init; }
+    /// <summary>Where the window was last time (kept on screen if the screens changed); used when no size is given.</summary>
+    public WindowPlace? Place { get; init; }
+    /// <summary>Open the window full screen.</summary>
+    public bool Fullscreen { get; init; }
     /// <summary>Open the sound device (false: the players run on their clocks).</summary>
     public bool Audio { get; init; } = true;
     public bool VSync { get; init; } = true;

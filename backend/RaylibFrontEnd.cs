@@ -83,7 +83,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             SetConfigFlags(flags);
-            var (width, height) = (options.Width ?? 630, options.Height ?? 962);
+            var (width, height) = (options.Width ?? options.Place?.Width ?? 630, options.Height ?? options.Place?.Height ?? 962);
             InitWindow(width, height, options.Title);
             if (!IsWindowReady()) { error = "the window could not be created"; return false; }
         }
@@ -91,12 +91,15 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
         SetExitKey(KeyboardKey.Null);
         WindowIcon.Set(options.IconFiles);
-        if (options.Width is null || options.Height is null) FitToScreen();
-        SetWindowMinSize(160, 240);
+        if (options.Width is { } w && options.Height is { } h) Centre(w, h);
+        else if (options.Place is { } place) PlaceOnScreen(place);
+        else FitToScreen();
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         ClearWindowState(ConfigFlags.HiddenWindow);
         var steps = new StartupSteps { WindowMs = watch.Elapsed.TotalMilliseconds };
 
         frontEnd = new RaylibFrontEnd(options, steps);
+        if (options.Fullscreen) frontEnd.Fullscreen = true;
         frontEnd.pictures.DisplayScale = LayoutScale(GetScreenWidth(), GetScreenHeight());
         error = "";
         return true;
@@ -107,13 +110,56 @@ public sealed class RaylibFrontEnd : IFrontEnd
     static void FitToScreen()
     {
         int monitor = GetCurrentMonitor();
+        var (width, height) = WindowSize.ForScreen(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        Centre(width, height);
+    }
+
+    /// <summary>Sizes the window and puts it in the middle of its screen.</summary>
+    static void Centre(int width, int height)
+    {
+        int monitor = GetCurrentMonitor();
         int screenWidth = GetMonitorWidth(monitor), screenHeight = GetMonitorHeight(monitor);
-        var (width, height) = WindowSize.ForScreen(screenWidth, screenHeight);
         SetWindowSize(width, height);
         if (screenWidth > 0 && screenHeight > 0)
         {
             var origin = GetMonitorPosition(monitor);
             SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
+        }
+    }
+
+    /// <summary>The remembered place, brought back onto the screens as they are now.</summary>
+    static void PlaceOnScreen(WindowPlace remembered)
+    {
+        var screens = new List<WindowPlace>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var origin = GetMonitorPosition(i);
+            screens.Add(new WindowPlace((int)origin.X, (int)origin.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        var place = WindowPlacement.OnScreen(remembered, screens);
+        SetWindowSize(place.Width, place.Height);
+        SetWindowPosition(place.X, place.Y);
+    }
+
+    /// <summary>The place to go back to from full screen, taken as the window went there.</summary>
+    WindowPlace? placeBeforeFullscreen;
+
+    public WindowPlace? Place => Fullscreen ? placeBeforeFullscreen : PlaceNow();
+
+    static WindowPlace PlaceNow()
+    {
+        var at = GetWindowPosition();
+        return new WindowPlace((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
+    public bool Fullscreen
+    {
+        get => IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            if (value) placeBeforeFullscreen = PlaceNow();
+            ToggleBorderlessWindowed();
         }
     }
 
@@ -144,7 +190,7 @@ public sealed class RaylibFrontEnd : IFrontEnd
         // The window's events were handled at the end of the previous frame; here they are read.
         if (WindowShouldClose()) CloseRequested = true;
         input.Read(state);
-        if (state.KeyWentDown(Key.F11)) ToggleBorderlessWindowed();
+        if (state.KeyWentDown(Key.F11)) Fullscreen = !Fullscreen;
         viewport.Resize(GetScreenWidth(), GetScreenHeight());
     }
 

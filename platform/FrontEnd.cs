@@ -26,4 +26,12 @@ public interface IFrontEnd : IDisposable
     void SetTitle(string title);
     /// <summary>Saves the last presented frame as a PNG.</summary>
     void SaveScreenshot(string path);
+    /// <summary>Where the window is and its size when it is not full screen (while it is, the place it goes back
+    /// to); null when that is not known.</summary>
+    WindowPlace? Place => null;
+    /// <summary>Whether the window fills the screen; setting it goes to or leaves full screen.</summary>
+    bool Fullscreen { get => false; set { } }
 }
+
+/// <summary>A window's place on the desktop: its drawing area's top-left corner and size, in screen pixels.</summary>
+public readonly record struct WindowPlace(int X, int Y, int Width, int Height);

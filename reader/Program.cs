@@ -13,4 +13,4 @@ if (options.Help)
     return ExitCode.Done;
 }
 var host = new ReaderHost(options);
-return host.Run(() => WindowFrontEnd.Create(options, host.ContentDir));
+return host.Run(window => WindowFrontEnd.Create(options, host.ContentDir, window));

@@ -1,12 +1,10 @@
-using System.Numerics;
 using Mirthen.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Window;
 
-/// <summary>Turns the mouse, keyboard and gamepads into the reader's input: the held left button is the first
-/// touch. A touch the mouse did not make (an input script's) is left alone until whoever made it lifts it.</summary>
+/// <summary>Turns the mouse (see <see cref="MouseInput"/>), keyboard and gamepads into the reader's input.</summary>
 internal sealed class InputReader
 {
     /// <summary>The window library numbers gamepads from 0; any of the first four may be used.</summary>
@@ -21,8 +19,7 @@ internal sealed class InputReader
         (GamepadButton.MiddleRight, PadButton.Start),
     ];
 
-    Vector2? lastMouse;
-    bool mouseHolds;
+    readonly MouseInput mouse = new();
 
     public void Read(InputState input)
     {
@@ -50,24 +47,8 @@ internal sealed class InputReader
 
     void ReadMouse(InputState input)
     {
-        var mouse = GetMousePosition();
         // Raylib keeps only the button's state per frame, so a press and release within one frame go unseen.
-        if (IsMouseButtonDown(MouseButton.Left))
-        {
-            input.PointerDown(mouse);
-            mouseHolds = true;
-        }
-        else
-        {
-            bool someoneElseHolds = input.TouchCount > 0 && !mouseHolds;
-            // Until the mouse first moves its position is not known, only assumed by the window system.
-            if (lastMouse is { } last && last != mouse && !someoneElseHolds) input.MovePointer(mouse);
-            if (mouseHolds) input.PointerUp();
-            mouseHolds = false;
-            // A pointer gone out of the window is over nothing: no button stays lit behind it.
-            if (!someoneElseHolds && input.PointerKnown && !IsCursorOnScreen()) input.PointerGone();
-        }
-        lastMouse = mouse;
+        mouse.Apply(input, new MouseSample(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsMouseButtonPressed(MouseButton.Left), IsCursorOnScreen()));
 
         // Only the wheel's turn up and down: a touchpad's sideways scroll is no wheel step.
         float wheel = GetMouseWheelMoveV().Y;

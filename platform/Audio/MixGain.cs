@@ -9,6 +9,8 @@ namespace Mirthen.Platform.Audio;
 public sealed class MixGain
 {
     float bed = 1;
+    float user = 1;
+    bool muted;
 
     internal MixGain() { }
 
@@ -16,17 +18,37 @@ public sealed class MixGain
     public float Bed
     {
         get => bed;
+        set => Change(ref bed, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>The listener's own volume for the player's channel (narration or music), held within 0 ... 1.</summary>
+    public float User
+    {
+        get => user;
+        set => Change(ref user, float.IsNaN(value) ? 1 : Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Silences the player without forgetting any other factor, so unmuting gives back what was heard.</summary>
+    public bool Muted
+    {
+        get => muted;
         set
         {
-            float held = Math.Clamp(value, 0f, 1f);
-            if (held == bed) return;
-            bed = held;
+            if (value == muted) return;
+            muted = value;
             Changed?.Invoke();
         }
     }
 
     /// <summary>The gain the sound device applies to the player's voice after its volume.</summary>
-    public float Value => bed;
+    public float Value => muted ? 0 : bed * user;
 
     internal event Action? Changed;
+
+    void Change(ref float factor, float held)
+    {
+        if (held == factor) return;
+        factor = held;
+        Changed?.Invoke();
+    }
 }

@@ -25,6 +25,9 @@ public sealed class InputState
     public bool PointerPressedThisFrame { get; private set; }
     public bool PointerReleasedThisFrame { get; private set; }
     public float WheelDelta { get; private set; }
+    /// <summary>An input script has the pointer: it pressed or moved it, and the mouse has not been pressed anew
+    /// since. A mouse button held from before does not take the pointer back.</summary>
+    public bool PointerScripted { get; private set; }
 
     public bool KeyWentDown(Key key) => keysDown.Contains(key);
     /// <summary>Whether the key went down this frame with Shift held (<paramref name="shift"/> true) or without it.</summary>
@@ -77,6 +80,22 @@ public sealed class InputState
 
     /// <summary>Turns the mouse wheel: positive away from the reader (up), negative toward them (down).</summary>
     public void Wheel(float delta) => WheelDelta += delta;
+
+    /// <summary>An input script takes the pointer from this frame on. A touch the mouse made ends here without a
+    /// release, so it clicks nothing, and what the mouse did to the pointer in this frame is forgotten: the
+    /// script's press, moves and release are what the frame sees.</summary>
+    public void TakePointerForScript()
+    {
+        if (PointerScripted) return;
+        PointerScripted = true;
+        TouchCount = 0;
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        FirstTouchDelta = Vector2.Zero;
+    }
+
+    /// <summary>The mouse was pressed anew: the pointer is the mouse's again.</summary>
+    public void GivePointerBackToMouse() => PointerScripted = false;
 
     /// <summary>The pointer left the window: nothing is under it until it comes back.</summary>
     public void PointerGone() => PointerKnown = false;

@@ -77,7 +77,38 @@ public sealed class SettingsStore
     public void Set(string key, bool value) => Put(key, JsonSerializer.SerializeToElement(value));
     public void Set(string key, string value) => Put(key, JsonSerializer.SerializeToElement(value));
 
-    public void Remove(string key) => changed |= values.Remove(key);
+    /// <summary>A set of named numbers kept under one key (a JSON object of numbers, such as the window's place);
+    /// null when the key is unset or holds anything else, a member that is not a finite number included.</summary>
+    public IReadOnlyDictionary<string, double>? Numbers(string key)
+    {
+        if (!values.TryGetPropertyValue(key, out var node) || node is not JsonObject members) return null;
+        var numbers = new Dictionary<string, double>();
+        foreach (var (name, member) in members)
+        {
+            if (member is not JsonValue v || v.GetValueKind() != JsonValueKind.Number || !v.TryGetValue(out double d)) return null;
+            numbers[name] = d;
+        }
+        return numbers;
+    }
+
+    public void Set(string key, IReadOnlyDictionary<string, double> numbers)
+    {
+        var members = new JsonObject();
+        foreach (var (name, value) in numbers)
+            members[name] = double.IsFinite(value) ? JsonValue.Create(JsonSerializer.SerializeToElement(value)) : throw new ArgumentOutOfRangeException(nameof(numbers), "a setting is a finite number");
+        if (values.TryGetPropertyValue(key, out var old) && JsonNode.DeepEquals(old, members)) return;
+        values[key] = members;
+        MarkChanged();
+    }
+
+    public void Remove(string key)
+    {
+        if (values.Remove(key)) MarkChanged();
+    }
+
+    /// <summary>Counts the changes made since the store was opened, so whoever applies a setting can tell in one
+    /// comparison whether anything may have changed since it last looked.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Settings changed since they were last saved (or could not be saved).</summary>
     public bool HasUnsavedChanges => changed;
@@ -115,7 +146,13 @@ public sealed class SettingsStore
         var value = JsonValue.Create(element);
         if (values.TryGetPropertyValue(key, out var old) && JsonNode.DeepEquals(old, value)) return;
         values[key] = value;
+        MarkChanged();
+    }
+
+    void MarkChanged()
+    {
         changed = true;
+        Version++;
     }
 
     /// <summary>The file's object, or why there is none and whether a file lies there that the next save must not

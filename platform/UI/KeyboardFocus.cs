@@ -9,13 +9,15 @@ namespace Mirthen.Platform.UI;
 /// focused button as a click does. The ring shows only once these keys are used: the first of them shows
 /// where the focus is (the first button, or the last for Shift+Tab and Up) and does nothing else, and a
 /// click of the pointer hides it again. While it shows, a panel that opens over the focus hands it to the
-/// panel's first button.
+/// panel's first button, and gives it back to the button it was taken from when it closes.
 /// </summary>
 public sealed class KeyboardFocus
 {
     readonly List<PlacedObject> placed = new();
     readonly List<PlacedObject> order = new();
     SceneObject? focused;
+    /// <summary>The button a panel opening over the focus took it from, to give it back to when the panel closes.</summary>
+    SceneObject? handedFrom;
     Button? ringOn;
     bool shown;
 
@@ -44,7 +46,12 @@ public sealed class KeyboardFocus
         else if (!shown) at = at >= 0 ? at : previous ? count - 1 : 0;
         else if (next) at = (at + 1) % count;
         else if (previous) at = at < 0 ? count - 1 : (at - 1 + count) % count;
-        else if (at < 0) at = 0;
+        else if (at < 0)
+        {
+            int back = handedFrom is null ? -1 : order.FindIndex(p => ReferenceEquals(p.Object, handedFrom));
+            handedFrom = back >= 0 ? null : focused;
+            at = back >= 0 ? back : 0;
+        }
         else if (activate) order[at].Object.Button!.Click();
         shown = true;
         focused = at < 0 ? null : order[at].Object;

@@ -18,6 +18,10 @@ public sealed class PointerDispatcher
     SceneObject? dragArea;
     Button? hoverLook, pressedLook;
 
+    /// <summary>The button the pointer was pressed on, while it is held (wherever it has moved since): what a drag
+    /// that began on a control (a slider) belongs to.</summary>
+    public Button? HeldButton => pressed;
+
     /// <summary>The wheel of this frame scrolled a list under the pointer (so it turns no page).</summary>
     public bool WheelScrolledAList { get; private set; }
 

@@ -13,6 +13,7 @@ internal sealed class FrameLoop
 
     readonly Runtime runtime;
     readonly IFrontEnd? frontEnd;
+    readonly WindowSettings? window;
     readonly InputPlayer player;
     readonly ReaderTrace? trace;
     readonly ReaderOptions options;
@@ -25,11 +26,12 @@ internal sealed class FrameLoop
     string? screenshot;
     GameScript? game;
 
-    public FrameLoop(Runtime runtime, IFrontEnd? frontEnd, InputPlayer player, ReaderTrace? trace, ReaderOptions options,
+    public FrameLoop(Runtime runtime, IFrontEnd? frontEnd, WindowSettings? window, InputPlayer player, ReaderTrace? trace, ReaderOptions options,
         TextWriter error, Action<Runtime> frameEnded)
     {
         this.runtime = runtime;
         this.frontEnd = frontEnd;
+        this.window = window;
         this.player = player;
         this.trace = trace;
         this.options = options;
@@ -102,7 +104,9 @@ internal sealed class FrameLoop
         frameEnded(runtime);
         var mode = ReaderModes.Of(runtime, game);
         player.Observe(runtime.Clock.FrameCount, runtime.Clock.Time, mode, game?.pageIndex ?? 0);
-        if (frontEnd != null && title.Changed(mode, game) is { } newTitle) frontEnd.SetTitle(newTitle);
+        if (frontEnd == null) return;
+        if (title.Changed(mode, game) is { } newTitle) frontEnd.SetTitle(newTitle);
+        window?.Sync(frontEnd);
     }
 
     void Note(string message)

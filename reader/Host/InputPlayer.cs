@@ -95,6 +95,8 @@ internal sealed class InputPlayer
     {
         var input = runtime.Input;
         var centre = new Vector2(runtime.Viewport.WindowWidth / 2f, runtime.Viewport.WindowHeight / 2f);
+        // Whatever the real mouse is doing in this frame (held down, moved), the script's pointer is the one acted on.
+        if (line.Action is "touch-down" or "touch-move" or "touch-up" or "swipe" or "click") input.TakePointerForScript();
         switch (line.Action)
         {
             case "key": PressKey(input, line.Args); break;

@@ -26,7 +26,12 @@ public sealed class ReaderHost
 
     /// <summary>Reads the input script, opens the trace, loads the package and opens the window (each of which
     /// can end the run before it starts, with its exit code), then plays frames until the run ends.</summary>
-    public int Run(Func<IFrontEnd?>? createFrontEnd = null, TextWriter? error = null)
+    public int Run(Func<IFrontEnd?>? createFrontEnd = null, TextWriter? error = null) =>
+        Run(createFrontEnd is null ? null : _ => createFrontEnd(), error);
+
+    /// <summary>As <see cref="Run(Func{IFrontEnd?}?, TextWriter?)"/>, with the window opened where the settings
+    /// remember it.</summary>
+    public int Run(Func<WindowSettings, IFrontEnd?>? createFrontEnd, TextWriter? error = null)
     {
         error ??= Console.Error;
         if (!TryReadScript(error, out var script) || !TryCreateTraceFile(error, out var traceFile)) return ExitCode.BadArguments;
@@ -36,22 +41,24 @@ public sealed class ReaderHost
             error.WriteLine($"mirthen: the episode package is damaged: {damage}");
             return ExitCode.DamagedPackage;
         }
+        var settings = OpenSettings(error);
+        var window = new WindowSettings(settings, options);
         IFrontEnd? frontEnd = null;
-        if (!options.Headless && (frontEnd = createFrontEnd?.Invoke()) is null)
+        if (!options.Headless && (frontEnd = createFrontEnd?.Invoke(window)) is null)
         {
             traceFile?.Dispose();
             return ExitCode.NoWindow;
         }
 
-        var settings = OpenSettings(error);
         var runtime = CreateRuntime(content, frontEnd, settings, error);
         using var trace = traceFile != null ? OpenTrace(runtime, traceFile, error) : null;
-        var frames = new FrameLoop(runtime, frontEnd, new InputPlayer(script), trace, options, error, r => FrameEnded?.Invoke(r));
+        var frames = new FrameLoop(runtime, frontEnd, window, new InputPlayer(script), trace, options, error, r => FrameEnded?.Invoke(r));
         try { frames.Run(); }
         finally
         {
             FrameTime = runtime.Clock.Time;
             Frames = runtime.Clock.FrameCount;
+            if (frontEnd != null) window.Remember(frontEnd);
             frontEnd?.Dispose();
         }
         // However the run ended (quit, the window closed, --until), what changed since the last save is kept.

@@ -15,13 +15,14 @@ internal static class ReaderModes
         if (runtime.Scenes.CurrentScene != "MainScene" || game is null) return ReaderMode.Loading;
         if (!game.hasSplashScreenPlayed) return ReaderMode.Splash;
         if (game.SceneObject.GetBehaviour<PagePickerScript>() is { IsOpen: true }) return ReaderMode.Pages;
+        if (game.SceneObject.GetBehaviour<SettingsPanelScript>() is { IsOpen: true }) return ReaderMode.Settings;
         if (!game.comicOpen) return ReaderMode.Menu;
         if (game.pageIndex == 0) return ReaderMode.Instructions;
         if (game.pageIndex > game.numPages) return ReaderMode.Credits;
         return ReaderMode.Page;
     }
 
-    /// <summary>The mode's name in lower case ("loading", "splash", "menu", "instructions", "page", "credits", "pages").</summary>
+    /// <summary>The mode's name in lower case ("loading", "splash", "menu", "instructions", "page", "credits", "pages", "settings").</summary>
     public static string Name(this ReaderMode mode) => mode.ToString().ToLowerInvariant();
 
     public static bool TryParse(string name, out ReaderMode mode)

@@ -14,6 +14,8 @@ public sealed record ReaderOptions
     public string? TraceFile { get; init; }
     public string? CatalogueHost { get; init; }
     public string? SettingsFile { get; init; }
+    /// <summary>The window's size for this run (width, height), instead of the remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -28,16 +30,19 @@ public sealed record ReaderOptions
           --input FILE          an input script to act on, line by line (see README)
           --trace FILE          write a JSON Lines trace of states and events
           --catalogue-host URL  where the More Games catalogue is served (scheme, host and port)
-          --settings FILE       the settings file (the reader's place, the rating answer); by default a window uses
-                                the one in the user's configuration folder and --headless keeps them in memory
+          --settings FILE       the settings file (the reader's place, the rating answer, the volumes, mute,
+                                subtitles, full screen, the window's place); by default a window uses the one in
+                                the user's configuration folder and --headless keeps them in memory
+          --window WxH          open the window at that size (e.g. 900x1200) for this run only, not full screen;
+                                its size and place are not remembered
           --verbose             also write the debug log (which the trace always records) to standard error
           --help                show this text
 
         Keys: Left/Right, Page Up/Down and the mouse wheel turn pages, Space or Escape pause, R replays the
-        page, Escape closes a popup, the instructions, the page picker or More Games (and skips the credits),
-        any key skips the splash, Tab/Shift+Tab (or Down/Up) move the focus among the buttons and Enter
-        presses the focused one, M mutes, F11 toggles fullscreen. A gamepad's D-pad and shoulder buttons
-        turn pages, A presses, B is Escape and Start pauses. C turns the subtitles on or off on a page.
+        page, Escape closes a popup, the instructions, the settings, the page picker or More Games (and skips
+        the credits), any key skips the splash, Tab/Shift+Tab (or Down/Up) move the focus among the buttons
+        and Enter presses the focused one, Left/Right move a focused volume slider, M mutes, F11 toggles
+        fullscreen. A gamepad's D-pad and shoulder buttons turn pages, A presses, B is Escape and Start pauses. C turns the subtitles on or off on a page.
 
         Exit codes: {ExitCode.Done} done; {ExitCode.BadArguments} a bad option, input script or trace file; {ExitCode.DamagedPackage} a damaged episode package;
         {ExitCode.NoWindow} no window could be opened; {ExitCode.TraceIncomplete} the run finished but its trace is incomplete (a write failed).
@@ -80,6 +85,10 @@ public sealed record ReaderOptions
                     if (settings.Length == 0) throw new ArgumentException("--settings needs a file path");
                     o = o with { SettingsFile = settings };
                     break;
+                case "--window":
+                    var sizeText = Value();
+                    o = o with { WindowSize = ParseWindowSize(sizeText) ?? throw new ArgumentException($"--window takes a size such as 900x1200, each side from {Host.WindowSettings.MinSize} to {Host.WindowSettings.MaxSize} pixels, not '{sizeText}'") };
+                    break;
                 case "--catalogue-host":
                     var host = Value();
                     if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -90,5 +99,14 @@ public sealed record ReaderOptions
             }
         }
         return o;
+    }
+
+    static (int, int)? ParseWindowSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2) return null;
+        bool Side(string part, out int side) =>
+            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side >= Host.WindowSettings.MinSize && side <= Host.WindowSettings.MaxSize;
+        return Side(parts[0], out int width) && Side(parts[1], out int height) ? (width, height) : null;
     }
 }

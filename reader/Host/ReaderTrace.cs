@@ -64,6 +64,7 @@ internal sealed class ReaderTrace : IDisposable
         {
             ReaderModes.Of(runtime, game).Name(), game?.pageIndex ?? 0, PageState(game), game?.gamePaused ?? false, game?.popupOpen ?? false,
             musicIndex, music?.IsPlaying ?? false, music?.Loop ?? false, narration?.IsPlaying ?? false,
+            runtime.Settings.NarrationGain(), runtime.Settings.MusicGain(), runtime.Settings.Muted(),
             game?.SceneObject.GetBehaviour<SubtitlesScript>()?.Shown,
         };
         if (lastState != null && state.SequenceEqual(lastState)) return;
@@ -72,7 +73,8 @@ internal sealed class ReaderTrace : IDisposable
             ("mode", state[0]), ("page", state[1]), ("state", state[2]), ("paused", state[3]), ("popup", state[4]),
             ("music", state[5]), ("musicPlaying", state[6]), ("musicLoop", state[7]), ("narrationPlaying", state[8]),
             ("narration", narration?.TimeExact ?? 0), ("musicTime", music?.TimeExact ?? 0), ("musicVolume", music?.Volume ?? 0),
-            ("musicBed", music?.Mix.Bed ?? 1), ("subtitle", state[9]));
+            ("musicBed", music?.Mix.Bed ?? 1),
+            ("narrationGain", state[9]), ("musicGain", state[10]), ("muted", state[11]), ("subtitle", state[12]));
     }
 
     AudioPlayer? Player(string name) => runtime.Graph.Find(name)?.Audio;

@@ -40,8 +40,7 @@ internal sealed class PagePickerScript : Behaviour
     const float DragTolerance = 24;
 
     readonly List<SceneObject> thumbs = new();
-    bool fromPage;
-    int openedOn;
+    PanelOpening opening;
     float shiftAtPress;
     Vector2 pointerAtPress;
     float furthestSincePress;
@@ -51,12 +50,9 @@ internal sealed class PagePickerScript : Behaviour
     public void PagesButtonPressed()
     {
         var game = gameScript!;
-        if (IsOpen || game.goingBackToMainMenu || game.popupOpen || !game.hasSplashScreenPlayed) return;
-        // Over a page the picker is reached from the pause menu, which holds the episode while the picker is open.
-        if (game.comicOpen && !game.gamePaused) return;
-        fromPage = game.comicOpen;
-        openedOn = game.pageIndex;
-        int current = fromPage ? game.pageIndex : ReadingPlaceScript.SavedPlace(Runtime.Settings, game.numPages) ?? 0;
+        if (IsOpen || !PanelOpening.CanOpen(game)) return;
+        opening.Remember(game);
+        int current = opening.FromPage ? game.pageIndex : ReadingPlaceScript.SavedPlace(Runtime.Settings, game.numPages) ?? 0;
         panel!.SetActive(true);
         LayOutThumbs();
         Mark(current);
@@ -72,15 +68,14 @@ internal sealed class PagePickerScript : Behaviour
     {
         if (!IsOpen || WasDrag()) return;
         panel!.SetActive(false);
-        if (fromPage) PageJumps.OnPage(gameScript!, page);
+        if (opening.FromPage) PageJumps.OnPage(gameScript!, page);
         else PageJumps.FromMenu(gameScript!, page);
     }
 
     protected override void OnFrame()
     {
         if (!IsOpen) return;
-        var game = gameScript!;
-        if (game.comicOpen != fromPage || (fromPage && game.pageIndex != openedOn))
+        if (opening.Left(gameScript!))
         {
             panel!.SetActive(false);
             return;

@@ -1,5 +1,6 @@
 using Mirthen.Platform.Input;
 using Mirthen.Platform.Scene;
+using Mirthen.Platform.Services;
 using Mirthen.Reader.Catalogue;
 using Mirthen.Reader.Overlays;
 
@@ -7,33 +8,35 @@ namespace Mirthen.Reader.Shell;
 
 /// <summary>Desktop keys on top of the touch controls. Escape closes what lies on top, through its own close
 /// path: the page picker, an open popup, the instructions (which starts page 1, as their button does), or the
-/// More Games panel. With none of them open, Space and Escape press the pause button while a page is shown.
-/// M mutes and unmutes all sound.</summary>
+/// More Games panel (the settings panel first of all). With none of them open, Space and Escape press the pause
+/// button while a page is shown. M mutes and unmutes all sound, through the settings (see
+/// <see cref="ListeningSettingsScript"/>), so the mute is kept with them and the mute mark shows.</summary>
 internal sealed class DesktopKeysScript : Behaviour
 {
     public GameScript? gameScript;
     public SceneObject? pauseButton;
     public PagePickerScript? pagePicker;
-    float volumeBeforeMute = 1;
+    public SettingsPanelScript? settingsPanel;
 
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (input.KeyWentDown(Key.M) && Runtime.AudioDevice is { } device)
-        {
-            if (device.MasterVolume > 0) { volumeBeforeMute = device.MasterVolume; device.MasterVolume = 0; }
-            else device.MasterVolume = volumeBeforeMute;
-        }
+        if (input.KeyWentDown(Key.M)) Runtime.Settings.Set(ListeningSettings.MutedKey, !Runtime.Settings.Muted());
         var game = gameScript!;
         if (input.KeyWentDown(Key.Escape) && CloseTopPanel(game)) return;
         bool pageShown = game.comicOpen && game.pageIndex >= 1 && game.pageIndex <= game.numPages;
-        bool pickerOpen = pagePicker is { IsOpen: true };
+        bool pickerOpen = pagePicker is { IsOpen: true } || settingsPanel is { IsOpen: true };
         if ((input.KeyWentDown(Key.Space) || input.KeyWentDown(Key.Escape)) && pageShown && !game.popupOpen && !game.goingBackToMainMenu && !pickerOpen)
             pauseButton?.Button?.Click();
     }
 
     bool CloseTopPanel(GameScript game)
     {
+        if (settingsPanel is { IsOpen: true } settings)
+        {
+            settings.SettingsBackButtonPressed();
+            return true;
+        }
         if (pagePicker is { IsOpen: true } picker)
         {
             picker.PagesBackButtonPressed();

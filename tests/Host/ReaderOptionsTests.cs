@@ -13,6 +13,8 @@ public class ReaderOptionsTests
         Assert.Null(ReaderOptions.Parse([]).SettingsFile);
         Assert.Throws<ArgumentException>(() => ReaderOptions.Parse(["--settings", ""]));
         Assert.Throws<ArgumentException>(() => ReaderOptions.Parse(["--settings"]));
+        Assert.Equal((900, 1200), ReaderOptions.Parse(["--window", "900x1200"]).WindowSize);
+        Assert.Null(ReaderOptions.Parse([]).WindowSize);
     }
 
     [Theory]
@@ -26,6 +28,13 @@ public class ReaderOptionsTests
     [InlineData("--fps", "Infinity")]
     [InlineData("--fps", "0")]
     [InlineData("--fps", "2.5")]
+    [InlineData("--window", "900")]
+    [InlineData("--window", "900x")]
+    [InlineData("--window", "900x1200x3")]
+    [InlineData("--window", "100x1200")]
+    [InlineData("--window", "900x99999")]
+    [InlineData("--window", "-900x1200")]
+    [InlineData("--window", "900X1200")]
     public void ANumberThatIsNotFiniteOrOutOfRangeIsRefusedWithTheOptionNamed(string option, string value)
     {
         var e = Assert.Throws<ArgumentException>(() => ReaderOptions.Parse(["--headless", option, value]));

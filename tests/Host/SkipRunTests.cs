@@ -57,7 +57,7 @@ public sealed class SkipRunTests : IDisposable
         var pauseMenu = runtime.Graph.Find("PauseMenu")!;
         var (replay, pages) = (pauseMenu.FindDescendant("ReplayButton")!, pauseMenu.FindDescendant("PagesButton")!);
         frames[runtime.Clock.FrameCount] = new RollFrame(roll.Rect.LocalPosition.Y, music.Volume, music.Loop,
-            replay.ActiveInHierarchy, pages.Rect.AnchoredPosition == replay.Rect.AnchoredPosition);
+            replay.ActiveInHierarchy, pages.Rect.AnchoredPosition.Y == replay.Rect.AnchoredPosition.Y);
     };
 
     string AtPageThirtyEight() => folder.Write("settings.json", """{ "readingPlace": 38 }""");

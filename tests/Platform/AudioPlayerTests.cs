@@ -175,6 +175,34 @@ public class AudioPlayerTests
         Assert.Equal(0.25f, music.Volume);
     }
 
+    [Fact]
+    public void TheUsersGainAndMuteAreFactorsOfTheMixGain_UnmutingGivesBackWhatWasHeard()
+    {
+        var (r, device, _) = WithDevice(1);
+        var music = PlayerOn(r, "Music", 60, loop: true);
+        music.Mix.Bed = 0.2f;
+        music.Mix.User = 0.5f;
+        music.Play();
+        var voice = device.Voices[^1];
+        Assert.Equal((1f, 0.1f), (voice.Volume, voice.MixGain));
+
+        foreach (var step in new[] { 0.8f, 0.4f, 0f }) // a fade by the comic, under the gains
+        {
+            music.Volume = step;
+            Assert.Equal((step, 0.1f), (voice.Volume, voice.MixGain));
+            Assert.Equal(step * 0.1f, music.HeardVolume, 6);
+        }
+        music.Volume = 1;
+        music.Mix.Muted = true;
+        Assert.Equal((1f, 0f, 0f), (voice.Volume, voice.MixGain, music.HeardVolume));
+        music.Mix.User = 0.25f; // changed while muted: heard once unmuted
+        music.Mix.Muted = false;
+        Assert.Equal(0.05f, voice.MixGain, 6);
+        Assert.Equal((0.2f, 0.25f, 1f), (music.Mix.Bed, music.Mix.User, music.Volume));
+        music.Mix.User = float.NaN;
+        Assert.Equal(1, music.Mix.User);
+    }
+
     (Runtime Runtime, ClockedDevice Device, List<string> Log) WithDevice(double rate)
     {
         var device = new ClockedDevice { Rate = rate };

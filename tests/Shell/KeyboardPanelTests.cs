@@ -37,11 +37,11 @@ public class KeyboardPanelTests
     public void OnTheMainMenuTabGoesDownTheButtonsAndShiftTabUp()
     {
         Assert.Null(Focused);
-        Assert.Equal(["OpenComicButton", "PagesButton", "MoreGamesButton", "QuitButton"], TabRound());
+        Assert.Equal(["OpenComicButton", "PagesButton", "MoreGamesButton", "SettingsButton", "QuitButton"], TabRound());
         Press(Key.Tab, shift: true);
         Assert.Equal("QuitButton", Focused);
         Press(Key.Up);
-        Assert.Equal("MoreGamesButton", Focused);
+        Assert.Equal("SettingsButton", Focused);
         Assert.Equal(1, runtime.Graph.AllObjects().Count(o => o.Button is { Focused: true }));
     }
 
@@ -76,7 +76,16 @@ public class KeyboardPanelTests
         Frames.Run(runtime, beforeEach: () => runtime.Input.PressPad(PadButton.Start));
         Frames.Run(runtime, 30);
         Assert.True(game.gamePaused);
-        Assert.Equal(["ResumeButton", "ReplayButton", "PagesButton", "MainMenuButton"], TabRound());
+        Assert.Equal(["ResumeButton", "ReplayButton", "PagesButton", "SettingsButton", "MainMenuButton"], TabRound());
+        // The settings panel's sliders take the focus as its buttons do, in reading order; Escape hands it back.
+        while (Focused != "SettingsButton") Press(Key.Tab);
+        Press(Key.Enter);
+        Frames.Run(runtime);
+        Assert.Equal(["NarrationSlider", "MusicSlider", "SubtitlesToggle", "FullscreenToggle", "SettingsBackButton"], TabRound());
+        Press(Key.Escape);
+        Frames.Run(runtime);
+        Assert.Equal("SettingsButton", Focused);
+        while (Focused != "ResumeButton") Press(Key.Tab);
         Press(Key.Enter);
         Frames.Run(runtime);
         Assert.False(game.gamePaused);

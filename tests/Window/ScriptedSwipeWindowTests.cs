@@ -34,7 +34,10 @@ public class ScriptedSwipeWindowTests(WindowFixture window)
             """);
         var host = new ReaderHost(new ReaderOptions
         {
-            FixedStep = true, Fps = 30, Until = 40, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, SettingsFile = settings,
+            // The script quits by itself; the bound is only there if it never gets that far. The main scene loads in the
+            // background in real time while the fixed-step frames run unpaced, so a busy machine (the other tests beside
+            // this one) can spend 30 s of frame time loading.
+            FixedStep = true, Fps = 30, Until = 120, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, SettingsFile = settings,
         });
         var error = new StringWriter();
         Assert.Equal(ExitCode.Done, host.Run(() => new BorrowedWindow(window.FrontEnd), error));

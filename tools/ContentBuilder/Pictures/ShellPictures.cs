@@ -18,6 +18,9 @@ public static class ShellPictures
             (SmallButton, () => Plate(SmallButtonSize.W, SmallButtonSize.H, Ink.CaptionYellow, 0.5f)),
             (WideButton, () => Plate(WideButtonSize.W, WideButtonSize.H, Ink.CaptionYellow, 0.5f)),
             (PagesTitle, PagesTitlePicture),
+            (SettingsPanel, SettingsPanelPicture),
+            (SliderKnob, SliderKnobPicture),
+            (MuteMark, MuteMarkPicture),
             ("pictures/shell/instructions.png", Instructions),
             ("pictures/shell/pause_menu.png", PauseMenu),
             ("pictures/shell/pause_button.png", PauseButton),
@@ -42,6 +45,16 @@ public static class ShellPictures
     /// <summary>The page picker's title, lettered as the pause menu's is.</summary>
     public const string PagesTitle = "pictures/shell/pages_title.png";
     public static readonly (float W, float H) PagesTitleSize = (1000, 240);
+    /// <summary>The settings panel's plate, lettered "Settings" across its top like the pause menu, with room below
+    /// for two volume sliders and three buttons.</summary>
+    public const string SettingsPanel = "pictures/shell/settings_panel.png";
+    public static readonly (float W, float H) SettingsPanelSize = (1100, 1560);
+    /// <summary>A volume slider's knob: a round plate like the pause button's.</summary>
+    public const string SliderKnob = "pictures/shell/slider_knob.png";
+    public static readonly (float W, float H) SliderKnobSize = (96, 96);
+    /// <summary>The speaker-off mark shown in a corner while the sound is muted.</summary>
+    public const string MuteMark = "pictures/shell/mute_mark.png";
+    public static readonly (float W, float H) MuteMarkSize = (128, 128);
     /// <summary>The pause menu's plate: its title at the top, then room for where the reader is and four buttons.</summary>
     public static readonly (float W, float H) PauseMenuSize = (900, 1400);
 
@@ -275,14 +288,61 @@ public static class ShellPictures
         return bmp;
     }
 
+    static SKBitmap SettingsPanelPicture()
+    {
+        var (w, h) = SettingsPanelSize;
+        var (bmp, c) = New(w, h);
+        using (c)
+        {
+            DrawPlate(c, new SKRect(10, 10, w - 20, h - 20), Ink.Navy, 0.5f, 44);
+            Lettering.Sfx(c, "Settings", w / 2 - 60, 165, 140, Ink.CaptionYellow, -3);
+            Creatures.Mirthen(c, w / 2 + 330, 120, 100, FlameMood.Happy, 0.6f);
+        }
+        return bmp;
+    }
+
+    static SKBitmap SliderKnobPicture()
+    {
+        var (w, h) = SliderKnobSize;
+        var (bmp, c) = New(w, h);
+        using (c)
+        {
+            RoundPlate(c, w / 2, h / 2, w / 2 - 10, 4, Ink.CaptionYellow, 6);
+        }
+        return bmp;
+    }
+
+    /// <summary>A loudspeaker with a cross beside it, on a dark round plate so it reads over any page.</summary>
+    static SKBitmap MuteMarkPicture()
+    {
+        var (w, h) = MuteMarkSize;
+        var (bmp, c) = New(w, h);
+        using (c)
+        {
+            RoundPlate(c, w / 2, h / 2, w / 2 - 10, 5, Ink.Navy, 7);
+            Ink.Poly(c, Ink.CaptionYellow, 5, new SKPoint(26, 50), new SKPoint(44, 50), new SKPoint(66, 30), new SKPoint(66, 98), new SKPoint(44, 78), new SKPoint(26, 78));
+            using var cross = Ink.Stroke(Ink.CaptionYellow, 10);
+            cross.StrokeCap = SKStrokeCap.Round;
+            c.DrawLine(78, 50, 102, 78, cross);
+            c.DrawLine(102, 50, 78, 78, cross);
+        }
+        return bmp;
+    }
+
+    /// <summary>A round inked plate with its shadow down and to the right, as the pause button is drawn.</summary>
+    static void RoundPlate(SKCanvas c, float x, float y, float r, float shadowOffset, SKColor fill, float outline)
+    {
+        using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
+        c.DrawCircle(x + shadowOffset, y + shadowOffset, r, shadow);
+        Ink.Circle(c, x, y, r, fill, outline);
+    }
+
     static SKBitmap PauseButton()
     {
         var (bmp, c) = New(120, 120);
         using (c)
         {
-            using var shadow = Ink.Fill(Ink.Alpha(Ink.Black, 0.6f));
-            c.DrawCircle(63, 63, 52, shadow);
-            Ink.Circle(c, 58, 58, 52, Ink.CaptionYellow, 6);
+            RoundPlate(c, 58, 58, 52, 5, Ink.CaptionYellow, 6);
             Ink.Rect(c, new SKRect(40, 36, 52, 80), Ink.Black, 0);
             Ink.Rect(c, new SKRect(64, 36, 76, 80), Ink.Black, 0);
         }

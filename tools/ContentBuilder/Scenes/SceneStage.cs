@@ -20,6 +20,8 @@ public static class SceneStage
     public const float PageLabelSeconds = 3;
     /// <summary>The pause button, always over the page's top right corner.</summary>
     public static readonly (float X, float Y, float W, float H) PauseButton = (560, 914, 120, 120);
+    /// <summary>The mute mark: a badge over the pause button's lower left corner.</summary>
+    public static readonly (float X, float Y, float W, float H) MuteMark = (PauseButton.X - 40, PauseButton.Y - 40, 64, 64);
     const string Game = GameScriptWiring.Node;
     /// <summary>The lettering on the buttons' plates.</summary>
     public static readonly Colour ButtonInk = new(0.12f, 0.1f, 0.08f, 1);
@@ -73,10 +75,16 @@ public static class SceneStage
                 Button("OpenComicButton", 0, -420, "Read Mirthen", Game, "GameScript", "OpenComic"),
                 HalfButton("PagesButton", -1, -610, "Pages", Game, "PagePickerScript", "PagesButtonPressed"),
                 HalfButton("MoreGamesButton", 1, -610, "More Games", MoreGames, "MoreGamesScript", "OpenMoreGames"),
-                Button("QuitButton", 0, -800, "Quit", Game, "GameScript", "QuitButtonPressed")),
+                HalfButton("SettingsButton", -1, -800, "Settings", Game, "SettingsPanelScript", "SettingsButtonPressed"),
+                HalfButton("QuitButton", 1, -800, "Quit", Game, "GameScript", "QuitButtonPressed")),
             PagePicker.Panel(),
+            SettingsPanel.Panel(),
             MoreGamesPanel(),
             new PackageNode("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
+            // over the pages and every panel while the sound is muted: a badge on the pause button's lower left, inside
+            // the room the lettering leaves the pause button, so it never hides a line
+            new PackageNode("MuteMark").Inactive().At(MuteMark.X, MuteMark.Y, MuteMark.W, MuteMark.H)
+                .Image(ShellPictures.MuteMark, catchesPointer: false),
             // A click, a tap or a key cuts the splash short; the skip comes first, so the splash ends in that frame.
             new PackageNode("Splash").Inactive().Fill().Plain(0, 0, 0, 1).OnClick("Main/Splash", "SplashSkipScript", "SkipPressed")
                 .Behaviour("SplashSkipScript", new JsonObject { ["splash"] = Ref("Main/Splash") })
@@ -86,7 +94,7 @@ public static class SceneStage
             new PackageNode("Foreground").Inactive().Fill().Plain(1, 1, 1, 0),
             new PackageNode("GameScript")
                 .Behaviour("GameScript", GameScriptWiring.Fields(PageCount))
-                .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton"), ["pagePicker"] = Ref(Game) })
+                .Behaviour("DesktopKeysScript", new JsonObject { ["gameScript"] = Ref(Game), ["pauseButton"] = Ref("Main/PauseButton"), ["pagePicker"] = Ref(Game), ["settingsPanel"] = Ref(Game) })
                 .Behaviour("PagePicturesScript", new JsonObject { ["gameScript"] = Ref(Game) })
                 .Behaviour("ReadingPlaceScript", new JsonObject { ["gameScript"] = Ref(Game) })
                 .Behaviour("ContinueReadingScript", new JsonObject
@@ -94,7 +102,9 @@ public static class SceneStage
                     ["gameScript"] = Ref(Game), ["continueButton"] = Ref("Main/MainMenu/ContinueButton"), ["label"] = Ref("Main/MainMenu/ContinueButton/Label"),
                 })
                 .Behaviour("PagePickerScript", PagePicker.Fields())
-                .Behaviour("ReplayScript", new JsonObject { ["gameScript"] = Ref(Game), ["pagePicker"] = Ref(Game) })
+                .Behaviour("SettingsPanelScript", SettingsPanel.Fields())
+                .Behaviour("ListeningSettingsScript", new JsonObject { ["gameScript"] = Ref(Game), ["muteMark"] = Ref("Main/MuteMark") })
+                .Behaviour("ReplayScript", new JsonObject { ["gameScript"] = Ref(Game), ["pagePicker"] = Ref(Game), ["settingsPanel"] = Ref(Game) })
                 .Behaviour("CreditsSkipScript", new JsonObject { ["gameScript"] = Ref(Game), ["skipArea"] = Ref($"Main/{CreditsSkipArea}") })
                 .Behaviour("SubtitlesScript", new JsonObject
                 {
@@ -125,7 +135,7 @@ public static class SceneStage
             {
                 ["gameScript"] = Ref(Game), ["pageText"] = Ref($"{PauseMenuNode}/PauseProgressPage"), ["barFill"] = Ref($"{PauseMenuNode}/PauseProgressBar/Fill"),
                 ["timeLeftText"] = Ref($"{PauseMenuNode}/PauseProgressLeft"), ["replayButton"] = Ref($"{PauseMenuNode}/ReplayButton"),
-                ["buttonsBelowReplay"] = new JsonArray(Ref($"{PauseMenuNode}/PagesButton"), Ref($"{PauseMenuNode}/MainMenuButton")),
+                ["buttonsBelowReplay"] = new JsonArray(Ref($"{PauseMenuNode}/PagesButton"), Ref($"{PauseMenuNode}/SettingsButton"), Ref($"{PauseMenuNode}/MainMenuButton")),
             })
             .Add(
                 new PackageNode("PausePanel").At(0, 0, w, h).Picture("pictures/shell/pause_menu.png"),
@@ -135,7 +145,8 @@ public static class SceneStage
                 new PackageNode("PauseProgressLeft").At(0, 230, 700, 60).Text("", 42, colour: ink),
                 Button("ResumeButton", 0, 70, "Resume", Game, "GameScript", "PauseButtonPressed"),
                 Button("ReplayButton", 0, -120, "Replay page", Game, "ReplayScript", "ReplayButtonPressed"),
-                Button("PagesButton", 0, -310, "Pages", Game, "PagePickerScript", "PagesButtonPressed"),
+                HalfButton("PagesButton", -1, -310, "Pages", Game, "PagePickerScript", "PagesButtonPressed"),
+                HalfButton("SettingsButton", 1, -310, "Settings", Game, "SettingsPanelScript", "SettingsButtonPressed"),
                 Button("MainMenuButton", 0, -500, "Main menu", Game, "GameScript", "MainMenuButtonPressed"));
     }
 
