@@ -15,9 +15,6 @@ namespace Mirthen.Reader.Shell;
 /// </summary>
 internal sealed class SubtitlesScript : Behaviour
 {
-    /// <summary>The key of the setting in the settings file.</summary>
-    public const string Setting = "subtitles";
-
     public GameScript? gameScript;
     public LineList? lines;
     public TextLabel? strip;
@@ -27,8 +24,6 @@ internal sealed class SubtitlesScript : Behaviour
 
     /// <summary>The text in the strip, or null when none shows.</summary>
     public string? Shown => strip is { Text.Length: > 0 } label ? label.Text : null;
-
-    public static bool IsOn(SettingsStore settings) => settings.Bool(Setting) ?? false;
 
     protected override void OnStart()
     {
@@ -54,7 +49,7 @@ internal sealed class SubtitlesScript : Behaviour
         if (Runtime.Input.KeyWentDown(Key.C) && PageJumps.PageShown(game) && !game.gamePaused && !game.goingBackToMainMenu)
         {
             var settings = Runtime.Settings;
-            settings.Set(Setting, !IsOn(settings));
+            settings.Set(ListeningSettings.SubtitlesKey, !settings.Subtitles());
             settings.Save();
         }
         Refresh();
@@ -65,7 +60,7 @@ internal sealed class SubtitlesScript : Behaviour
         if (strip is null || SceneObject.Graph is not { } graph) return;
         var game = gameScript!;
         var narration = game.episodeAudioSource;
-        bool heard = lines != null && narration is { State: not PlaybackState.Stopped } && PageJumps.PageShown(game) && IsOn(graph.Runtime.Settings);
+        bool heard = lines != null && narration is { State: not PlaybackState.Stopped } && PageJumps.PageShown(game) && graph.Runtime.Settings.Subtitles();
         Show(heard ? lines!.At(narration!.TimeExact)?.Text : null);
         var viewport = graph.Runtime.Viewport;
         strip.Size = heightFraction * viewport.WindowHeight / viewport.Scale;

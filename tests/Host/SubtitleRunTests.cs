@@ -131,14 +131,14 @@ public sealed class SubtitleRunTests : IDisposable
             // C while paused changed nothing: the next line shows when it is heard.
             Assert.Contains(first.States, s => Subtitle(s) == "The great lamp flickered,");
         }
-        Assert.True(SettingsStore.Open(settings, TextWriter.Null).Bool(SubtitlesScript.Setting));
+        Assert.True(SettingsStore.Open(settings, TextWriter.Null).Bool(ListeningSettings.SubtitlesKey));
 
         // The next run starts with them on, and C turns them off in the middle of a line.
         using var second = new HostRun(Open + "page1+4.5 key C\n+1 quit\n", until: 60, settings: settings);
         long off = second.FrameOfLine(3);
         Assert.Equal("A storm came to Gullhaven.", Subtitle(second.States.Last(s => Frame(s) < off)));
         Assert.All(second.States.Where(s => Frame(s) >= off), s => Assert.Null(Subtitle(s)));
-        Assert.False(SettingsStore.Open(settings, TextWriter.Null).Bool(SubtitlesScript.Setting));
+        Assert.False(SettingsStore.Open(settings, TextWriter.Null).Bool(ListeningSettings.SubtitlesKey));
     }
 
     [Fact]
