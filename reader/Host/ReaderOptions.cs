@@ -39,10 +39,11 @@ public sealed record ReaderOptions
           --help                show this text
 
         Keys: Left/Right, Page Up/Down and the mouse wheel turn pages, Space or Escape pause, R replays the
-        page, Escape closes a popup, the instructions, the settings, the page picker or More Games (and skips
-        the credits), any key skips the splash, Tab/Shift+Tab (or Down/Up) move the focus among the buttons
-        and Enter presses the focused one, Left/Right move a focused volume slider, M mutes, F11 toggles
-        fullscreen. A gamepad's D-pad and shoulder buttons turn pages, A presses, B is Escape and Start pauses. C turns the subtitles on or off on a page.
+        page, Escape closes a popup, the instructions, the settings, the page picker, the rating dialog or
+        More Games (and skips the credits), any key skips the splash, Tab/Shift+Tab (or Down/Up) move the
+        focus among the buttons and Enter presses the focused one, Left/Right move a focused volume slider,
+        M mutes, C turns the subtitles on or off on a page, F11 toggles fullscreen. A gamepad's D-pad and
+        shoulder buttons turn pages, A presses, B is Escape and Start pauses.
 
         Exit codes: {ExitCode.Done} done; {ExitCode.BadArguments} a bad option, input script or trace file; {ExitCode.DamagedPackage} a damaged episode package;
         {ExitCode.NoWindow} no window could be opened; {ExitCode.TraceIncomplete} the run finished but its trace is incomplete (a write failed).

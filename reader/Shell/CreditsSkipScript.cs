@@ -1,10 +1,9 @@
-using Mirthen.Platform.Input;
 using Mirthen.Platform.Scene;
 
 namespace Mirthen.Reader.Shell;
 
 /// <summary>
-/// Lets a click on the roll or Escape end the credits early, through the roll's own ending: the roll is moved to
+/// Lets a click on the roll (or Escape, through the desktop keys) end the credits early, through the roll's own ending: the roll is moved to
 /// where it ends, so its own pass fades the music and returns to the menu, which asks the rating prompt as after a
 /// full roll. The click area covers the page under the pause button and is shown only while the roll is; the
 /// pause holds the roll, and the skip with it.
@@ -18,7 +17,6 @@ internal sealed class CreditsSkipScript : Behaviour
     {
         bool rolling = Roll() is not null;
         if (skipArea!.ActiveSelf != rolling) skipArea.SetActive(rolling);
-        if (rolling && Runtime.Input.KeyWentDown(Key.Escape)) SkipPressed();
     }
 
     public void SkipPressed()

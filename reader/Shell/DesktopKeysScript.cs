@@ -7,10 +7,11 @@ using Mirthen.Reader.Overlays;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Desktop keys on top of the touch controls. Escape closes what lies on top, through its own close
-/// path: the page picker, an open popup, the instructions (which starts page 1, as their button does), or the
-/// More Games panel (the settings panel first of all). With none of them open, Space and Escape press the pause
-/// button while a page is shown. M mutes and unmutes all sound, through the settings (see
-/// <see cref="ListeningSettingsScript"/>), so the mute is kept with them and the mute mark shows.</summary>
+/// path: the settings panel, the page picker, the rating dialog (as "Later"), an open popup, the instructions
+/// (which starts page 1, as their button does), or the More Games panel. With none of them open, Space and Escape
+/// press the pause button while a page is shown; on the credits Space does the same, and Escape resumes paused
+/// credits or ends rolling ones through their own ending. M mutes and unmutes all sound, through the settings
+/// (see <see cref="ListeningSettingsScript"/>), so the mute is kept with them and the mute mark shows.</summary>
 internal sealed class DesktopKeysScript : Behaviour
 {
     public GameScript? gameScript;
@@ -23,10 +24,15 @@ internal sealed class DesktopKeysScript : Behaviour
         var input = Runtime.Input;
         if (input.KeyWentDown(Key.M)) Runtime.Settings.Set(ListeningSettings.MutedKey, !Runtime.Settings.Muted());
         var game = gameScript!;
-        if (input.KeyWentDown(Key.Escape) && CloseTopPanel(game)) return;
-        bool pageShown = game.comicOpen && game.pageIndex >= 1 && game.pageIndex <= game.numPages;
-        bool pickerOpen = pagePicker is { IsOpen: true } || settingsPanel is { IsOpen: true };
-        if ((input.KeyWentDown(Key.Space) || input.KeyWentDown(Key.Escape)) && pageShown && !game.popupOpen && !game.goingBackToMainMenu && !pickerOpen)
+        bool escape = input.KeyWentDown(Key.Escape);
+        if (escape && CloseTopPanel(game)) return;
+        bool panelOpen = pagePicker is { IsOpen: true } || settingsPanel is { IsOpen: true };
+        if (panelOpen || game.popupOpen || game.goingBackToMainMenu) return;
+        bool onCredits = game.comicOpen && game.pageIndex == game.numPages + 1;
+        // Escape on rolling credits is their skip; the pause menu over them it closes, as on a page.
+        if (escape && onCredits && !game.gamePaused)
+            SceneObject.GetBehaviour<CreditsSkipScript>()?.SkipPressed();
+        else if ((input.KeyWentDown(Key.Space) || escape) && (PageJumps.PageShown(game) || onCredits))
             pauseButton?.Button?.Click();
     }
 
@@ -40,6 +46,11 @@ internal sealed class DesktopKeysScript : Behaviour
         if (pagePicker is { IsOpen: true } picker)
         {
             picker.PagesBackButtonPressed();
+            return true;
+        }
+        if (FindBehaviour<RatingPromptScript>() is { SceneObject.ActiveInHierarchy: true, SceneObject.IsMarkedForDestruction: false } rating)
+        {
+            rating.LaterPressed();
             return true;
         }
         if (TopPopup(game) is { } popup)

@@ -85,30 +85,51 @@ public sealed class SkipRunTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheCreditsArePausedEscapeDoesNotEndThem_AfterTheResumeItDoes()
+    public void SpacePausesTheCreditsEscapeThenResumesThemAndOnlyARollingRollIsEndedByIt()
     {
         var frames = new Dictionary<long, RollFrame>();
         using var run = new HostRun("""
             menu+0.5 click ContinueButton
-            credits+2 click PauseButton
-            +0.5 key Escape
-            +1 click ResumeButton
+            credits+2 key Space
+            +1 key Escape
             +1 key Escape
             menu+1 quit
             """, until: 200, eachFrame: Watch(frames), settings: AtPageThirtyEight());
         Assert.Equal("", run.Error);
-        long paused = run.FrameOfLine(2), resumed = run.FrameOfLine(4);
+        long paused = run.FrameOfLine(2), resumed = run.FrameOfLine(3);
         var held = frames.Where(f => f.Key >= paused && f.Key < resumed).Select(f => f.Value).ToList();
         Assert.All(held, f => Assert.Equal((held[0].Y, 1f), (f.Y, f.Volume)));
-        // Over the credits there is no page to replay; the buttons under it close the gap.
-        Assert.All(held, f => Assert.True(!f.ReplayShown && f.PagesInReplaysPlace));
+        // Over the credits there is no page to replay; the buttons under it close the gap (from the frame after the
+        // key, while the pause menu is still fading in from nothing).
+        Assert.All(held.Skip(1), f => Assert.True(!f.ReplayShown && f.PagesInReplaysPlace));
         Assert.True(held[0].Y < 0);
         Assert.All(run.States.Where(s => Frame(s) >= paused && Frame(s) < resumed), s => Assert.Equal("credits", Str(s, "mode")));
+        Assert.True(run.States.Where(s => Frame(s) >= paused && Frame(s) < resumed).All(s => s.GetProperty("paused").GetBoolean()));
+        Assert.False(run.States.Last(s => Frame(s) <= resumed).GetProperty("paused").GetBoolean());
 
-        long escape = run.FrameOfLine(5);
+        long escape = run.FrameOfLine(4);
         long menu = Frame(run.States.First(s => Frame(s) > escape && Str(s, "mode") == "menu"));
         Assert.InRange(menu - escape, 119, 123);
         Assert.Single(run.Events("rating"));
+    }
+
+    [Fact]
+    public void EscapeAnswersTheRatingDialogAfterTheCreditsWithLater()
+    {
+        string settings = AtPageThirtyEight();
+        using var run = new HostRun("""
+            menu+0.5 click ContinueButton
+            credits+2 click CreditsSkipArea
+            menu+1 key Escape
+            +1 quit
+            """, until: 200, settings: settings);
+        Assert.Equal("", run.Error);
+        long escape = run.FrameOfLine(3);
+        Assert.Contains(run.Events("create"), e => Str(e, "name") == "RatingDialog" && Frame(e) < escape);
+        Assert.Contains(run.Events("destroy"), e => Str(e, "name") == "RatingDialog" && Frame(e) == escape);
+        // Later asks again another time: nothing is decided.
+        Assert.DoesNotContain("ratingDecided", File.ReadAllText(settings));
+        Assert.Equal("menu", Str(run.States.Last(), "mode"));
     }
 
     public void Dispose() => folder.Dispose();
