@@ -114,13 +114,13 @@ public sealed class PackageFileTests : IDisposable
     void Fifo(string relative)
     {
         File.Delete(p.Full(relative));
-        SpecialFiles.MakeFifo(p.Full(relative));
+        NonRegularFiles.MakeFifo(p.Full(relative));
     }
 
     string OutsideFifo()
     {
         var path = outside.Full("fifo");
-        SpecialFiles.MakeFifo(path);
+        NonRegularFiles.MakeFifo(path);
         return path;
     }
 

@@ -89,7 +89,7 @@ public sealed class RatingPromptTests : IDisposable
     {
         { "3 GB", path => { using var f = File.Create(path); f.SetLength(3L << 30); }, "is 3,221,225,472 bytes, more than the 65,536 allowed" },
         { "a link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero"), "is empty or is not a regular file" },
-        { "a FIFO", SpecialFiles.MakeFifo, "is empty or is not a regular file" },
+        { "a FIFO", NonRegularFiles.MakeFifo, "is empty or is not a regular file" },
     };
 
     [Theory]

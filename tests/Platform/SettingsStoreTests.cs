@@ -88,7 +88,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "a key twice", path => File.WriteAllText(path, """{ "readingPlace": 4, "readingPlace": 5 }"""), "is not JSON", true },
         { "empty", path => File.WriteAllText(path, ""), "is empty or is not a regular file", true },
         { "too large", path => File.WriteAllText(path, "{\"x\": \"" + new string('a', 70_000) + "\"}"), "more than the 65,536 allowed", true },
-        { "a FIFO", SpecialFiles.MakeFifo, "is empty or is not a regular file", true },
+        { "a FIFO", NonRegularFiles.MakeFifo, "is empty or is not a regular file", true },
         { "a link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero"), "is empty or is not a regular file", true },
     };
 
