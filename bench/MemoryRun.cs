@@ -20,7 +20,7 @@ public static class MemoryRun
         for (int i = 1; i < plays; i++) lines.AddRange(["menu+0.5 click OpenComicButton", "instructions+0.2 click InstructionsCloseButton"]);
         File.WriteAllText(script, string.Join('\n', lines) + "\n");
 
-        var host = new ReaderHost(new ReaderOptions { ContentDir = content, InputFile = script, FixedStep = true, Fps = 60 });
+        var host = new ReaderHost(new ReaderOptions { ContentDir = content, SettingsFile = BenchWindow.FreshSettingsFile(), InputFile = script, FixedStep = true, Fps = 60 });
         RaylibFrontEnd? frontEnd = null;
         var playPeaks = new List<long>();
         var playEnds = new List<long>();

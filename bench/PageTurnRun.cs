@@ -31,7 +31,7 @@ public static class PageTurnRun
         var levels = new List<long>();
         long peak = 0;
         int lastPage = 0, arrivals = 0;
-        var host = new ReaderHost(new ReaderOptions { ContentDir = content, InputFile = script });
+        var host = new ReaderHost(new ReaderOptions { ContentDir = content, SettingsFile = BenchWindow.FreshSettingsFile(), InputFile = script });
         host.FrameEnded += runtime =>
         {
             var game = runtime.Graph.FindBehaviour<GameScript>();

@@ -40,7 +40,7 @@ public static class RealTimeRun
     {
         var script = Path.Combine(Path.GetTempPath(), $"mirthen-bench-cpu-{Environment.ProcessId}.txt");
         File.WriteAllText(script, Stretch.ScriptLines($"menu+{MenuTo + 0.5}") + $"page{Stretch.End}+0.5 key Space\n+{PausedTo + 0.5} quit\n");
-        var host = new ReaderHost(new ReaderOptions { ContentDir = content, InputFile = script });
+        var host = new ReaderHost(new ReaderOptions { ContentDir = content, SettingsFile = BenchWindow.FreshSettingsFile(), InputFile = script });
         RaylibFrontEnd? frontEnd = null;
         var menu = new Window("idle menu");
         var stretches = Stretch.Ranges.Select(r => new Window($"pages {r.First}-{r.Last}")).ToArray();

@@ -17,7 +17,7 @@ public static class StartupRun
         double Since() => (DateTime.UtcNow - launched).TotalMilliseconds;
         double entered = Since(), factoryStart = 0, factoryEnd = 0, firstFrame = 0;
         RaylibFrontEnd? frontEnd = null;
-        var host = new ReaderHost(new ReaderOptions { ContentDir = content, Until = 0 });
+        var host = new ReaderHost(new ReaderOptions { ContentDir = content, SettingsFile = BenchWindow.FreshSettingsFile(), Until = 0 });
         host.FrameEnded += _ => { if (firstFrame == 0) firstFrame = Since(); };
         host.Run(() =>
         {

@@ -76,7 +76,7 @@ public static class VideoPlayerRun
         var pixels = new byte[OffscreenFrames.Width * OffscreenFrames.Height * 4];
         RaylibFrontEnd? frontEnd = null;
         OffscreenFrames? frames = null;
-        var host = new ReaderHost(new ReaderOptions { ContentDir = content, InputFile = script, FixedStep = true, Fps = Fps });
+        var host = new ReaderHost(new ReaderOptions { ContentDir = content, SettingsFile = BenchWindow.FreshSettingsFile(), InputFile = script, FixedStep = true, Fps = Fps });
         host.FrameEnded += runtime =>
         {
             var game = runtime.Graph.FindBehaviour<GameScript>();
