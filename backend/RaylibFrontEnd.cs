@@ -194,17 +194,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
         viewport.Resize(GetScreenWidth(), GetScreenHeight());
     }
 
-    /// <summary>Milliseconds the last <see cref="Draw"/> spent recording the scene, drawing and presenting it, and on
-    /// picture upkeep (uploads ahead, releases).</summary>
-    public (double Render, double Present, double Pictures) LastDrawTimes { get; private set; }
-
     public void Draw(SceneGraph graph, Viewport viewport)
     {
-        long start = Stopwatch.GetTimestamp();
         pictures.DisplayScale = viewport.Scale;
         renderer.Record(graph, viewport, recorded);
         ShowHandCursor(renderer.PointerOverButton);
-        long rendered = Stopwatch.GetTimestamp();
         bool draw = NeedsDrawing();
         bool swapWaited = false;
         if (draw)
@@ -227,11 +221,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
             FramesSkipped++;
         }
         LastFrameDrawn = draw;
-        long presented = Stopwatch.GetTimestamp();
         pictures.AfterFrame(draw);
-        long done = Stopwatch.GetTimestamp();
-        LastDrawTimes = (Ms(start, rendered), Ms(rendered, presented), Ms(presented, done));
-        LastFrameWorkMs = Ms(frameStart, done);
+        LastFrameWorkMs = Ms(frameStart, Stopwatch.GetTimestamp());
         pacer.EndFrame(swapWaited);
     }
 
