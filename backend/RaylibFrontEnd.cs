@@ -290,11 +290,3 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
     static string FirstLine(string s) => s.Split('\n')[0].Trim();
 }
-
-/// <summary>Milliseconds each step of opening the window took.</summary>
-public sealed class StartupSteps
-{
-    public double WindowMs { get; init; }
-    public double FontsMs { get; set; }
-    public double AudioMs { get; set; }
-}

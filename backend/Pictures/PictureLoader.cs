@@ -5,19 +5,6 @@ using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Pictures;
 
-/// <summary>What drawing finds for a picture.</summary>
-internal enum PictureLookup
-{
-    /// <summary>Uploaded: draw it.</summary>
-    Ready,
-    /// <summary>The texture has no pixels yet (a banner still downloading): draw the image's colour.</summary>
-    NoPixels,
-    /// <summary>The picture cannot be decoded (reported once): draw nothing.</summary>
-    Failed,
-}
-
-internal readonly record struct FoundPicture(PictureLookup State, Texture2D Texture = default, long Serial = 0);
-
 /// <summary>
 /// Decodes pictures off the main thread, at the size they are shown at in the window, and uploads them on it. A
 /// texture is uploaded when first drawn (or a little ahead, when it is kept for a coming page), made again when
