@@ -100,12 +100,10 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
         frontEnd = new RaylibFrontEnd(options, steps);
         if (options.Fullscreen) frontEnd.Fullscreen = true;
-        frontEnd.pictures.DisplayScale = LayoutScale(GetScreenWidth(), GetScreenHeight());
+        frontEnd.pictures.DisplayScale = Viewport.ScaleFor(GetScreenWidth(), GetScreenHeight());
         error = "";
         return true;
     }
-
-    static float LayoutScale(int width, int height) => MathF.Min(width / DesignLayout.Width, height / DesignLayout.Height);
 
     static void FitToScreen()
     {
