@@ -113,7 +113,7 @@ public static class HeadlessBench
 
     static (double, double, double) Summary(IEnumerable<double> values)
     {
-        var sorted = values.OrderBy(v => v).ToArray();
-        return (sorted[sorted.Length / 2], sorted[0], sorted[^1]);
+        var list = values.ToList();
+        return (Measure.Median(list), list.Min(), list.Max());
     }
 }
