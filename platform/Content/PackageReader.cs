@@ -78,7 +78,7 @@ internal sealed class PackageReader : IDisposable
     {
         public string File { get; } = file;
         public Dictionary<string, NodeDescription> ByPath { get; } = new(StringComparer.Ordinal);
-        public List<(NodeDescription Spec, JsonElement Json)> All { get; } = new();
+        public List<(NodeDescription Description, JsonElement Json)> All { get; } = new();
     }
 
     static readonly HashSet<string> NodeKeys = ["name", "active", "rect", "image", "text", "group", "button", "pointer", "scrollbar", "scrollArea", "audio", "behaviours", "children"];
