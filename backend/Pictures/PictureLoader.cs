@@ -96,7 +96,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
         state.LastShownMs = Environment.TickCount64;
         int version = texture.Version;
         float wanted = Quantize(scale);
-        if (!state.HasUpload && texture.EncodedBytes is null && texture.SourcePath is null) return new FoundPicture(PictureLookup.NoPixels);
+        if (!state.HasUpload && !HasPixelsToDecode(texture)) return new FoundPicture(PictureLookup.NoPixels);
         if (state.HasCurrentUpload(version))
         {
             if (state.UploadedScale >= wanted) return Found(state);
@@ -123,7 +123,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
             if (!state.HasDecoded(version) && state.FailedVersion != version)
             {
                 if (state.HasUpload && state.BackgroundQueued) return Found(state);
-                if (texture.EncodedBytes != null || texture.SourcePath != null) drawStalls++;
+                if (HasPixelsToDecode(texture)) drawStalls++;
                 RaiseTarget(state, wanted);
                 DecodeLocked(state);
             }
@@ -159,7 +159,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
     internal void RequestSoon(Texture texture, float scale)
     {
         var state = StateOf(texture);
-        if (state.HasUpload || texture.EncodedBytes is null && texture.SourcePath is null) return;
+        if (state.HasUpload || !HasPixelsToDecode(texture)) return;
         if (!Monitor.TryEnter(state)) return;
         try
         {
@@ -169,6 +169,10 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
         }
         finally { Monitor.Exit(state); }
     }
+
+    /// <summary>The texture has a picture to decode: a file of the package or downloaded bytes (a banner still
+    /// downloading has neither).</summary>
+    static bool HasPixelsToDecode(Texture texture) => texture.EncodedBytes != null || texture.SourcePath != null;
 
     static FoundPicture Found(PictureState state) => new(PictureLookup.Ready, state.Uploaded, state.UploadSerial);
 
