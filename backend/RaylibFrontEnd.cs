@@ -83,7 +83,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             SetConfigFlags(flags);
-            var (width, height) = (options.Width ?? options.Place?.Width ?? 630, options.Height ?? options.Place?.Height ?? 962);
+            // Until the window is on a screen it can measure (FitToScreen below), its size is that for the usual one.
+            var usual = WindowSize.ForScreen(0, 0);
+            var (width, height) = (options.Width ?? options.Place?.Width ?? usual.Width, options.Height ?? options.Place?.Height ?? usual.Height);
             InitWindow(width, height, options.Title);
             if (!IsWindowReady()) { error = "the window could not be created"; return false; }
         }
