@@ -10,7 +10,7 @@ namespace Mirthen.Backend.Raylib;
 /// encoders want), frame after frame, to record the reader's own frames.</summary>
 public sealed class OffscreenFrames : IDisposable
 {
-    public const int Width = 1340, Height = 2048;
+    public const int Width = 1340, Height = (int)DesignLayout.Height;
 
     readonly SceneRenderer renderer;
     readonly Viewport viewport = new();

@@ -83,7 +83,9 @@ public sealed class RaylibFrontEnd : IFrontEnd
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             SetConfigFlags(flags);
-            var (width, height) = (options.Width ?? options.Place?.Width ?? 630, options.Height ?? options.Place?.Height ?? 962);
+            // Until the window is on a screen it can measure (FitToScreen below), its size is that for the usual one.
+            var usual = WindowSize.ForScreen(0, 0);
+            var (width, height) = (options.Width ?? options.Place?.Width ?? usual.Width, options.Height ?? options.Place?.Height ?? usual.Height);
             InitWindow(width, height, options.Title);
             if (!IsWindowReady()) { error = "the window could not be created"; return false; }
         }
@@ -100,12 +102,10 @@ public sealed class RaylibFrontEnd : IFrontEnd
 
         frontEnd = new RaylibFrontEnd(options, steps);
         if (options.Fullscreen) frontEnd.Fullscreen = true;
-        frontEnd.pictures.DisplayScale = LayoutScale(GetScreenWidth(), GetScreenHeight());
+        frontEnd.pictures.DisplayScale = Viewport.ScaleFor(GetScreenWidth(), GetScreenHeight());
         error = "";
         return true;
     }
-
-    static float LayoutScale(int width, int height) => MathF.Min(width / DesignLayout.Width, height / DesignLayout.Height);
 
     static void FitToScreen()
     {
@@ -194,17 +194,11 @@ public sealed class RaylibFrontEnd : IFrontEnd
         viewport.Resize(GetScreenWidth(), GetScreenHeight());
     }
 
-    /// <summary>Milliseconds the last <see cref="Draw"/> spent recording the scene, drawing and presenting it, and on
-    /// picture upkeep (uploads ahead, releases).</summary>
-    public (double Render, double Present, double Pictures) LastDrawTimes { get; private set; }
-
     public void Draw(SceneGraph graph, Viewport viewport)
     {
-        long start = Stopwatch.GetTimestamp();
         pictures.DisplayScale = viewport.Scale;
         renderer.Record(graph, viewport, recorded);
         ShowHandCursor(renderer.PointerOverButton);
-        long rendered = Stopwatch.GetTimestamp();
         bool draw = NeedsDrawing();
         bool swapWaited = false;
         if (draw)
@@ -227,11 +221,8 @@ public sealed class RaylibFrontEnd : IFrontEnd
             FramesSkipped++;
         }
         LastFrameDrawn = draw;
-        long presented = Stopwatch.GetTimestamp();
         pictures.AfterFrame(draw);
-        long done = Stopwatch.GetTimestamp();
-        LastDrawTimes = (Ms(start, rendered), Ms(rendered, presented), Ms(presented, done));
-        LastFrameWorkMs = Ms(frameStart, done);
+        LastFrameWorkMs = Ms(frameStart, Stopwatch.GetTimestamp());
         pacer.EndFrame(swapWaited);
     }
 
@@ -298,12 +289,4 @@ public sealed class RaylibFrontEnd : IFrontEnd
     static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     static string FirstLine(string s) => s.Split('\n')[0].Trim();
-}
-
-/// <summary>Milliseconds each step of opening the window took.</summary>
-public sealed class StartupSteps
-{
-    public double WindowMs { get; init; }
-    public double FontsMs { get; set; }
-    public double AudioMs { get; set; }
 }

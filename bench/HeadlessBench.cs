@@ -41,10 +41,7 @@ public static class HeadlessBench
         for (int i = 0; i < 600 && !game.hasSplashScreenPlayed; i++) Step(runtime);
         game.OpenComic();
         Step(runtime);
-        game.instructions!.SetActive(false);
-        game.TogglePopup(false);
-        game.CloseInstructions();
-        if (page > 1) { game.pageIndex = page; game.LoadPage(page, true); }
+        ComicJump.PastInstructionsTo(game, page);
         Step(runtime);
         return runtime;
     }
@@ -113,7 +110,7 @@ public static class HeadlessBench
 
     static (double, double, double) Summary(IEnumerable<double> values)
     {
-        var sorted = values.OrderBy(v => v).ToArray();
-        return (sorted[sorted.Length / 2], sorted[0], sorted[^1]);
+        var list = values.ToList();
+        return (Measure.Median(list), list.Min(), list.Max());
     }
 }

@@ -66,14 +66,7 @@ public static class MemoryRun
                 fullScreenFrame = frames;
             }
             if (frames == fullScreenFrame + 10) game.OpenComic();
-            if (frames == fullScreenFrame + 11)
-            {
-                game.instructions!.SetActive(false);
-                game.TogglePopup(false);
-                game.CloseInstructions();
-                game.pageIndex = Stretch.Ranges[0].First;
-                game.LoadPage(Stretch.Ranges[0].First, true);
-            }
+            if (frames == fullScreenFrame + 11) ComicJump.PastInstructionsTo(game, Stretch.Ranges[0].First);
             if (game.comicOpen && game.pageIndex > Stretch.Ranges[0].Last) runtime.App.Quit();
             int undersized = frontEnd!.PictureLoader.UndersizedDraws;
             if (undersized > undersizedBefore)

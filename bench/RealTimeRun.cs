@@ -82,7 +82,7 @@ public static class RealTimeRun
             if (game.comicOpen && game.pageIndex != lastPage)
             {
                 // A page played into the next one (not a turn by key): its hand-over frame.
-                if (inStretch && lastPage >= 1 && Stretch.RangeOf(game) == RangeOfPage(lastPage)) handOvers.Add((f.LastFrameWorkMs, game.pageIndex));
+                if (inStretch && lastPage >= 1 && Stretch.RangeOf(game) == Stretch.RangeOfPage(lastPage)) handOvers.Add((f.LastFrameWorkMs, game.pageIndex));
                 if (inStretch) { framesSincePageChange = 0; slowestSinceChange = 0; }
                 lastPage = game.pageIndex;
             }
@@ -121,12 +121,5 @@ public static class RealTimeRun
                 + $" ms (display interval {1000.0 / 60:F1} ms)");
         Console.WriteLine($"  peak working set: {Measure.MiB(peak)} MiB; pictures drawn before they were decoded: {frontEnd?.PictureLoader.DrawStalls}");
         WindowBench.Figure("cpu.peak", peak / (1024.0 * 1024));
-    }
-
-    static int? RangeOfPage(int page)
-    {
-        for (int i = 0; i < Stretch.Ranges.Length; i++)
-            if (page >= Stretch.Ranges[i].First && page <= Stretch.Ranges[i].Last) return i;
-        return null;
     }
 }

@@ -24,11 +24,13 @@ public static class Stretch
     }
 
     /// <summary>The range the page shown lies in, if any.</summary>
-    public static int? RangeOf(GameScript game)
+    public static int? RangeOf(GameScript game) => game.comicOpen ? RangeOfPage(game.pageIndex) : null;
+
+    /// <summary>The range a page lies in, if any.</summary>
+    public static int? RangeOfPage(int page)
     {
-        if (!game.comicOpen) return null;
         for (int i = 0; i < Ranges.Length; i++)
-            if (game.pageIndex >= Ranges[i].First && game.pageIndex <= Ranges[i].Last) return i;
+            if (page >= Ranges[i].First && page <= Ranges[i].Last) return i;
         return null;
     }
 

@@ -32,6 +32,3 @@ public interface IFrontEnd : IDisposable
     /// <summary>Whether the window fills the screen; setting it goes to or leaves full screen.</summary>
     bool Fullscreen { get => false; set { } }
 }
-
-/// <summary>A window's place on the desktop: its drawing area's top-left corner and size, in screen pixels.</summary>
-public readonly record struct WindowPlace(int X, int Y, int Width, int Height);

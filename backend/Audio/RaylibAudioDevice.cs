@@ -12,7 +12,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly List<RaylibVoice> voices = new();
     /// <summary>Voices let go of while heard: they fade out before they are unloaded.</summary>
     readonly List<RaylibVoice> retiring = new();
-    float masterVolume = 1;
     bool closed;
 
     RaylibAudioDevice() { }
@@ -32,16 +31,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         note = null;
         return new RaylibAudioDevice();
-    }
-
-    public float MasterVolume
-    {
-        get => masterVolume;
-        set
-        {
-            masterVolume = Math.Clamp(value, 0f, 1f);
-            foreach (var v in voices) v.ApplyVolume();
-        }
     }
 
     public IAudioVoice? CreateVoice(AudioClip clip)

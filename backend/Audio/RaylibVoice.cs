@@ -9,7 +9,7 @@ namespace Mirthen.Backend.Raylib.Audio;
 /// One clip on the sound card as a Raylib music stream. A stop, pause, seek or restart of a stream that is being
 /// heard first ramps it to silence (a few milliseconds, see <see cref="GainRamp"/>) and is carried out on the
 /// next update after that; a start ramps up from silence. Positions are reported as asked at once. The player's volume
-/// (and the device's master volume) set the stream's volume; the mix gain is the ramp's level, applied on top.
+/// sets the stream's volume; the mix gain is the ramp's level, applied on top.
 /// </summary>
 internal sealed class RaylibVoice : IAudioVoice
 {
@@ -183,9 +183,9 @@ internal sealed class RaylibVoice : IAudioVoice
         }
     }
 
-    internal void ApplyVolume()
+    void ApplyVolume()
     {
-        if (!disposed) SetMusicVolume(music, volume * device.MasterVolume);
+        if (!disposed) SetMusicVolume(music, volume);
     }
 
     /// <summary>Fades the stream out; the device unloads it once it is silent (<see cref="Unload"/>).</summary>

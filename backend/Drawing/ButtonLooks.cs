@@ -69,6 +69,3 @@ internal static class ButtonLooks
 
     static PixelRect Grow(PixelRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }
-
-/// <summary>How an image is drawn for the button it belongs to.</summary>
-internal enum ImageLook { Plain, Hovered, Pressed }

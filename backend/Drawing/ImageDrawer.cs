@@ -25,7 +25,7 @@ internal sealed class ImageDrawer
         }
         // A picture is lightened by adding it once more onto itself, so its transparent parts stay as they are.
         var tint = Tint.From(look == ImageLook.Pressed ? ButtonLooks.Shade(image.Colour, look) : image.Colour, groupAlpha);
-        var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
+        var dest = Fitted(image, sprite, rect, pivot);
         float scale = ShownScale(sprite, dest);
         // An image faded out is still on screen, about to fade in: its picture stays ready.
         if (tint.A == 0) { pictures.KeepInView(sprite.Texture, scale); return; }
@@ -50,7 +50,7 @@ internal sealed class ImageDrawer
     {
         if (!image.Enabled || rect.IsEmpty || image.Picture is not { } sprite) return;
         if (Tint.From(image.Colour, 1).A == 0) return;
-        var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
+        var dest = Fitted(image, sprite, rect, pivot);
         pictures.RequestSoon(sprite.Texture, ShownScale(sprite, dest));
     }
 
@@ -58,9 +58,13 @@ internal sealed class ImageDrawer
     public void KeepInView(UiImage image, PixelRect rect, Vector2 pivot)
     {
         if (!image.Enabled || rect.IsEmpty || image.Picture is not { } sprite) return;
-        var dest = image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
+        var dest = Fitted(image, sprite, rect, pivot);
         pictures.KeepInView(sprite.Texture, ShownScale(sprite, dest));
     }
+
+    /// <summary>Where the picture goes in the rectangle: all of it, or fitted in it with its shape kept.</summary>
+    static PixelRect Fitted(UiImage image, Sprite sprite, PixelRect rect, Vector2 pivot) =>
+        image.PreserveAspect ? SpriteFit.Fit(rect, sprite.Width, sprite.Height, pivot.X, pivot.Y) : rect;
 
     /// <summary>Window pixels per texel of the picture at its full size, as this rectangle shows the sprite.</summary>
     static float ShownScale(Sprite sprite, PixelRect dest)

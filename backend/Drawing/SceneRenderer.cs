@@ -45,17 +45,19 @@ internal sealed class SceneRenderer
             var o = p.Object;
             if (shrinking is { } s && p.Depth <= s.Depth) shrinking = null;
             if (ringDue is { } due && p.Depth <= due.Depth) RecordRing(viewport, list);
-            if (o.Button is { } button) StartButton(p, button, viewport);
-            if (o.Image is null && o.Text is null && o.Scrollbar is null) continue;
+            bool draws = o.Image != null || o.Text != null || o.Scrollbar != null;
+            if (o.Button is null && !draws) continue;
+            var pixels = PixelRect.FromScene(p.Min, p.Size, viewport);
+            if (o.Button is { } button) StartButton(p, button, pixels, layout, viewport);
+            if (!draws) continue;
             if (p.GroupAlpha <= 0)
             {
-                if (o.Image is { } faded) images.KeepInView(faded, PixelRect.FromScene(p.Min, p.Size, viewport), o.Rect.Pivot);
+                if (o.Image is { } faded) images.KeepInView(faded, pixels, o.Rect.Pivot);
                 continue;
             }
-            var clip = p.Clipped ? layout.Intersect(PixelRect.FromSceneCorners(p.ClipMin, p.ClipMax, viewport)) : layout;
-            if (!SetScissor(clip, list)) continue;
+            if (!SetScissor(ClipOf(p, layout, viewport), list)) continue;
 
-            var rect = Shrunk(PixelRect.FromScene(p.Min, p.Size, viewport));
+            var rect = Shrunk(pixels);
             float shrink = shrinking is null ? 1 : ButtonLooks.PressedScale;
             if (o.Image is { } image) images.Record(image, rect, p.GroupAlpha, o.Rect.Pivot, list, ButtonLooks.Of(o.Button));
             if (o.Scrollbar is { } bar && scrollAreaOfBar.TryGetValue(o, out var area))
@@ -68,19 +70,18 @@ internal sealed class SceneRenderer
         scissor = null;
     }
 
-    void StartButton(PlacedObject p, Button button, Viewport viewport)
+    /// <param name="pixels">The button's rectangle in the window.</param>
+    void StartButton(PlacedObject p, Button button, PixelRect pixels, PixelRect layout, Viewport viewport)
     {
         if (button.Hovered || button.Pressed) PointerOverButton = true;
-        if (button.Pressed && shrinking is null)
-        {
-            var pressed = PixelRect.FromScene(p.Min, p.Size, viewport);
-            shrinking = (p.Depth, pressed.X + pressed.Width / 2, pressed.Y + pressed.Height / 2);
-        }
+        if (button.Pressed && shrinking is null) shrinking = (p.Depth, pixels.X + pixels.Width / 2, pixels.Y + pixels.Height / 2);
         if (!button.Focused || p.GroupAlpha <= 0) return;
-        var layout = PixelRect.LayoutArea(viewport);
-        var clip = p.Clipped ? layout.Intersect(PixelRect.FromSceneCorners(p.ClipMin, p.ClipMax, viewport)) : layout;
-        ringDue = (p.Depth, Shrunk(PixelRect.FromScene(p.Min, p.Size, viewport)), clip);
+        ringDue = (p.Depth, Shrunk(pixels), ClipOf(p, layout, viewport));
     }
+
+    /// <summary>Where an object may draw: the design layout, and inside scroll areas only their rectangles.</summary>
+    static PixelRect ClipOf(PlacedObject p, PixelRect layout, Viewport viewport) =>
+        p.Clipped ? layout.Intersect(PixelRect.FromSceneCorners(p.ClipMin, p.ClipMax, viewport)) : layout;
 
     PixelRect Shrunk(PixelRect rect) => shrinking is { } s ? ButtonLooks.Shrink(rect, s.X, s.Y) : rect;
 

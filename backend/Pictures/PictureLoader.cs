@@ -5,19 +5,6 @@ using static Raylib_cs.Raylib;
 
 namespace Mirthen.Backend.Raylib.Pictures;
 
-/// <summary>What drawing finds for a picture.</summary>
-internal enum PictureLookup
-{
-    /// <summary>Uploaded: draw it.</summary>
-    Ready,
-    /// <summary>The texture has no pixels yet (a banner still downloading): draw the image's colour.</summary>
-    NoPixels,
-    /// <summary>The picture cannot be decoded (reported once): draw nothing.</summary>
-    Failed,
-}
-
-internal readonly record struct FoundPicture(PictureLookup State, Texture2D Texture = default, long Serial = 0);
-
 /// <summary>
 /// Decodes pictures off the main thread, at the size they are shown at in the window, and uploads them on it. A
 /// texture is uploaded when first drawn (or a little ahead, when it is kept for a coming page), made again when
@@ -109,7 +96,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
         state.LastShownMs = Environment.TickCount64;
         int version = texture.Version;
         float wanted = Quantize(scale);
-        if (!state.HasUpload && texture.EncodedBytes is null && texture.SourcePath is null) return new FoundPicture(PictureLookup.NoPixels);
+        if (!state.HasUpload && !HasPixelsToDecode(texture)) return new FoundPicture(PictureLookup.NoPixels);
         if (state.HasCurrentUpload(version))
         {
             if (state.UploadedScale >= wanted) return Found(state);
@@ -136,7 +123,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
             if (!state.HasDecoded(version) && state.FailedVersion != version)
             {
                 if (state.HasUpload && state.BackgroundQueued) return Found(state);
-                if (texture.EncodedBytes != null || texture.SourcePath != null) drawStalls++;
+                if (HasPixelsToDecode(texture)) drawStalls++;
                 RaiseTarget(state, wanted);
                 DecodeLocked(state);
             }
@@ -172,7 +159,7 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
     internal void RequestSoon(Texture texture, float scale)
     {
         var state = StateOf(texture);
-        if (state.HasUpload || texture.EncodedBytes is null && texture.SourcePath is null) return;
+        if (state.HasUpload || !HasPixelsToDecode(texture)) return;
         if (!Monitor.TryEnter(state)) return;
         try
         {
@@ -182,6 +169,10 @@ public sealed class PictureLoader : IPictureLoader, IDisposable
         }
         finally { Monitor.Exit(state); }
     }
+
+    /// <summary>The texture has a picture to decode: a file of the package or downloaded bytes (a banner still
+    /// downloading has neither).</summary>
+    static bool HasPixelsToDecode(Texture texture) => texture.EncodedBytes != null || texture.SourcePath != null;
 
     static FoundPicture Found(PictureState state) => new(PictureLookup.Ready, state.Uploaded, state.UploadSerial);
 

@@ -47,13 +47,7 @@ internal sealed class TextDrawer
         {
             var line = layout.Lines[i];
             if (line.Codepoints.Length == 0) continue;
-            float x = label.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.Right - line.Width,
-                _ => rect.X + (rect.Width - line.Width) / 2,
-            };
-            var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            var position = new Vector2(MathF.Round(AlignedX(label.Align, rect, line.Width)), MathF.Round(top + i * lineHeight));
             list.Text(face, line.Codepoints, position, fontPx, tint);
         }
     }
@@ -64,15 +58,17 @@ internal sealed class TextDrawer
     {
         if (tint.A == 0) return;
         float width = layout.Lines.Max(l => l.Width) + 2 * padX;
-        float x = label.Align switch
-        {
-            TextAlign.Left => rect.X,
-            TextAlign.Right => rect.Right - width,
-            _ => rect.X + (rect.Width - width) / 2,
-        };
-        var box = new Rectangle(MathF.Round(x), MathF.Round(blockTop - padY), MathF.Round(width), MathF.Round(blockHeight + 2 * padY));
+        var box = new Rectangle(MathF.Round(AlignedX(label.Align, rect, width)), MathF.Round(blockTop - padY), MathF.Round(width), MathF.Round(blockHeight + 2 * padY));
         list.RoundedRectangle(box, tint, roundness: 2 * BackdropCorner * fontPx / MathF.Max(1, MathF.Min(box.Width, box.Height)));
     }
+
+    /// <summary>The left edge of something <paramref name="width"/> pixels wide, set across the rectangle as aligned.</summary>
+    static float AlignedX(TextAlign align, PixelRect rect, float width) => align switch
+    {
+        TextAlign.Left => rect.X,
+        TextAlign.Right => rect.Right - width,
+        _ => rect.X + (rect.Width - width) / 2,
+    };
 
     TextLayout LayoutFor(TextLabel label, Font font, float fontPx, float width)
     {

@@ -3,9 +3,6 @@ using Mirthen.Platform.Input;
 
 namespace Mirthen.Backend.Raylib.Window;
 
-/// <summary>What the window library says of the mouse in one frame.</summary>
-internal readonly record struct MouseSample(Vector2 Position, bool Down, bool PressedThisFrame, bool OnScreen);
-
 /// <summary>
 /// Turns the mouse into the pointer: the held left button is the first touch. A touch the mouse did not make (an
 /// input script's) is left alone until whoever made it lifts it, and once a script has the pointer a button held
@@ -43,5 +40,4 @@ internal sealed class MouseInput
         }
         lastPosition = mouse.Position;
     }
-
 }

@@ -7,8 +7,6 @@ public interface IAudioDevice
     IAudioVoice? CreateVoice(AudioClip clip);
     /// <summary>Called once per frame to keep streams fed.</summary>
     void Update();
-    /// <summary>Multiplies every voice's volume; 0 mutes.</summary>
-    float MasterVolume { get; set; }
 }
 
 /// <summary>One clip playing on the device. Positions are seconds into the clip.</summary>

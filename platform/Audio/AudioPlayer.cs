@@ -139,7 +139,8 @@ public sealed class AudioPlayer
         State = PlaybackState.Stopped;
     }
 
-    /// <summary>Advances the clock by one frame (players without a voice) and notices a clip's end.</summary>
+    /// <summary>One frame of playing: the time follows the voice's position while its device keeps real time, and
+    /// otherwise (no voice, or a device found not to) advances by the frame delta; a clip's end is noticed.</summary>
     internal void Advance(double delta)
     {
         if (State != PlaybackState.Playing || clip is null) return;

@@ -1,8 +1,5 @@
 namespace Mirthen.Platform.Audio;
 
-/// <summary>One line of a sound track's words: its text and when it is heard, in seconds of the track's time.</summary>
-public readonly record struct TimedLine(double Start, double End, string Text);
-
 /// <summary>
 /// The lines of a sound track in the order they are heard, none overlapping the next, so at any moment at most
 /// one is heard. <see cref="At"/> keeps a cursor on the line last found: a track that plays on asks about the

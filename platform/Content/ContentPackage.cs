@@ -53,22 +53,15 @@ public sealed class ContentPackage
     internal Template? FindTemplate(string relative) => templates.GetValueOrDefault(relative);
     internal void AddTemplate(Template t) => templates[t.File] = t;
 
-    /// <summary>The text of a JSON file of the package. A fault is told where the file was named, as a
-    /// <paramref name="kind"/> ("template") and its path, or as the file itself when no kind is given.</summary>
-    internal string ReadJson(string relative, string? kind, string file, string? node, string? field)
-    {
-        CheckRelative(relative, file, node, field);
-        try { return files.ReadJson(relative); }
-        catch (PackageFileProblem p) { throw new ContentError(file, node, field, $"{(kind is null ? "file" : $"{kind} '{relative}'")} {p.Message}"); }
-    }
+    /// <summary>The text of a JSON file of the package, named as a <paramref name="kind"/> ("template") in a fault,
+    /// or as the file itself when no kind is given.</summary>
+    internal string ReadJson(string relative, string? kind, string file, string? node, string? field) =>
+        Read(relative, kind, files.ReadJson, file, node, field);
 
     internal Texture Picture(string relative, string file, string node, string? field)
     {
         if (textures.TryGetValue(relative, out var t)) return t;
-        CheckRelative(relative, file, node, field);
-        PictureHeader header;
-        try { header = files.ReadPicture(relative); }
-        catch (PackageFileProblem p) { throw new ContentError(file, node, field, $"picture '{relative}' {p.Message}"); }
+        var header = Read(relative, "picture", files.ReadPicture, file, node, field);
         t = Texture.FromFile(FullPath(relative), header);
         textures[relative] = t;
         return t;
@@ -77,13 +70,20 @@ public sealed class ContentPackage
     internal AudioClip Clip(string relative, string file, string node, string? field)
     {
         if (clips.TryGetValue(relative, out var c)) return c;
-        CheckRelative(relative, file, node, field);
-        double length;
-        try { length = files.ReadClipLength(relative); }
-        catch (PackageFileProblem p) { throw new ContentError(file, node, field, $"sound '{relative}' {p.Message}"); }
+        double length = Read(relative, "sound", files.ReadClipLength, file, node, field);
         c = new AudioClip(relative, FullPath(relative), length);
         clips[relative] = c;
         return c;
+    }
+
+    /// <summary>Reads a file of the package with <paramref name="read"/>, once its path is checked. A fault is told
+    /// where the file was named, as a <paramref name="kind"/> ("picture") and its path, or as the file itself when no
+    /// kind is given.</summary>
+    T Read<T>(string relative, string? kind, Func<string, T> read, string file, string? node, string? field)
+    {
+        CheckRelative(relative, file, node, field);
+        try { return read(relative); }
+        catch (PackageFileProblem p) { throw new ContentError(file, node, field, $"{(kind is null ? "file" : $"{kind} '{relative}'")} {p.Message}"); }
     }
 
     /// <summary>A line list of the package, read whole and checked (<see cref="LineListReader"/>).</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Mirthen.Platform.Audio;
-using Mirthen.Platform.Files;
 
 namespace Mirthen.Platform.Content;
 
@@ -22,14 +21,11 @@ internal static class LineListReader
 
     public static LineList Read(string text, string file)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new ContentError(file, null, null, $"malformed JSON {JsonFault.Describe(e)}"); }
-        using (doc)
+        using (var doc = StrictJson.Parse(text, file))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new ContentError(file, null, null, "a line list is an object { \"lines\": [...] }");
-            CheckKeys(root, FileKeys, file, "", "line list");
+            StrictJson.CheckKeys(root, FileKeys, file, null, "", "line list");
             if (!root.TryGetProperty("lines", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new ContentError(file, null, "lines", "a line list needs an array \"lines\"");
             var lines = new List<TimedLine>();
@@ -37,7 +33,7 @@ internal static class LineListReader
             {
                 var at = $"lines[{lines.Count}]";
                 if (item.ValueKind != JsonValueKind.Object) throw new ContentError(file, null, at, "a line is an object { \"start\": S, \"end\": E, \"text\": T }");
-                CheckKeys(item, LineKeys, file, at + ".", "line");
+                StrictJson.CheckKeys(item, LineKeys, file, null, at + ".", "line");
                 double start = Seconds(item, "start", file, at), end = Seconds(item, "end", file, at);
                 if (end <= start) throw new ContentError(file, null, at + ".end", $"the line ends at {S(end)} s, not after its start at {S(start)} s");
                 if (lines.Count > 0 && start < lines[^1].End)
@@ -45,16 +41,6 @@ internal static class LineListReader
                 lines.Add(new TimedLine(start, end, Words(item, file, at)));
             }
             return new LineList(file, lines);
-        }
-    }
-
-    static void CheckKeys(JsonElement obj, HashSet<string> keys, string file, string prefix, string noun)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in obj.EnumerateObject())
-        {
-            if (!keys.Contains(p.Name)) throw new ContentError(file, null, prefix + p.Name, $"unknown {noun} property");
-            if (!seen.Add(p.Name)) throw new ContentError(file, null, prefix + p.Name, "written twice; a property may be given only once");
         }
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Mirthen.Platform.Audio;
-using Mirthen.Platform.Files;
 using Mirthen.Platform.Pictures;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
@@ -34,7 +33,7 @@ internal sealed class PackageReader : IDisposable
 
     public SceneDescription ReadScene(string name, string file)
     {
-        var doc = Parse(package.ReadJson(file, null, file, null, null), file);
+        var doc = StrictJson.Parse(package.ReadJson(file, null, file, null, null), file);
         var fileNodes = new FileNodes(file);
         unresolved.Enqueue((fileNodes, doc));
         if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("roots", out var rootsJson) || rootsJson.ValueKind != JsonValueKind.Array)
@@ -48,7 +47,7 @@ internal sealed class PackageReader : IDisposable
     public Template ReadTemplate(string file, string fromFile, string fromNode, string? fromField)
     {
         if (package.FindTemplate(file) is { } known) return known;
-        var doc = Parse(package.ReadJson(file, "template", fromFile, fromNode, fromField), file);
+        var doc = StrictJson.Parse(package.ReadJson(file, "template", fromFile, fromNode, fromField), file);
         var fileNodes = new FileNodes(file);
         unresolved.Enqueue((fileNodes, doc));
         if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("root", out var rootJson) || rootJson.ValueKind != JsonValueKind.Object)
@@ -74,31 +73,17 @@ internal sealed class PackageReader : IDisposable
         while (unresolved.TryDequeue(out var file)) file.Json.Dispose();
     }
 
-    static JsonDocument Parse(string text, string file)
-    {
-        try
-        {
-            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentError(file, null, null, $"malformed JSON {JsonFault.Describe(e)}");
-        }
-    }
-
     /// <summary>The nodes of one file by path, and the JSON of each node for the second pass.</summary>
     sealed class FileNodes(string file)
     {
         public string File { get; } = file;
         public Dictionary<string, NodeDescription> ByPath { get; } = new(StringComparer.Ordinal);
-        public List<(NodeDescription Spec, JsonElement Json)> All { get; } = new();
+        public List<(NodeDescription Description, JsonElement Json)> All { get; } = new();
     }
 
     static readonly HashSet<string> NodeKeys = ["name", "active", "rect", "image", "text", "group", "button", "pointer", "scrollbar", "scrollArea", "audio", "behaviours", "children"];
 
-    /// <summary>The properties each part of a node may have, and what the part is called in messages. A file
-    /// leaves out whatever is at its default, so a misspelt or doubled key must not pass for a default: it is a
-    /// load error.</summary>
+    /// <summary>The properties each part of a node may have, and what the part is called in messages.</summary>
     static readonly Dictionary<string, (string Noun, HashSet<string> Keys)> PartKeys = new()
     {
         ["rect"] = ("layout", ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "z", "scale"]),
@@ -118,16 +103,9 @@ internal sealed class PackageReader : IDisposable
     static JsonElement Part(JsonElement json, string name, Values v)
     {
         var (noun, keys) = PartKeys[name];
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in v.Object(json, name).EnumerateObject())
-        {
-            if (!keys.Contains(p.Name)) throw new ContentError(v.File, v.Node, $"{name}.{p.Name}", $"unknown {noun} property");
-            if (!seen.Add(p.Name)) throw new ContentError(v.File, v.Node, $"{name}.{p.Name}", WrittenTwice);
-        }
+        StrictJson.CheckKeys(v.Object(json, name), keys, v.File, v.Node, name + ".", noun);
         return json;
     }
-
-    const string WrittenTwice = "written twice; a property may be given only once";
 
     NodeDescription ReadNode(JsonElement json, string parentPath, FileNodes nodes)
     {
@@ -141,12 +119,7 @@ internal sealed class PackageReader : IDisposable
         var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         // Paths are unique exactly when sibling names are, so the lookup by path finds a twin in constant time.
         if (nodes.ByPath.ContainsKey(path)) throw new ContentError(file, path, "name", "two siblings have the same name, so a path could not tell them apart");
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in json.EnumerateObject())
-        {
-            if (!NodeKeys.Contains(p.Name)) throw new ContentError(file, path, p.Name, "unknown node property");
-            if (!seen.Add(p.Name)) throw new ContentError(file, path, p.Name, WrittenTwice);
-        }
+        StrictJson.CheckKeys(json, NodeKeys, file, path, "", "node");
 
         var desc = new NodeDescription { Name = name, Path = path };
         nodes.ByPath[path] = desc;
@@ -268,7 +241,7 @@ internal sealed class PackageReader : IDisposable
                 foreach (var p in b.EnumerateObject())
                 {
                     if (!BehaviourKeys.Contains(p.Name)) throw new ContentError(nodes.File, desc.Path, "behaviours", $"'{p.Name}' is not a behaviour property (a behaviour has a \"type\" and its \"fields\")");
-                    if (!seen.Add(p.Name)) throw new ContentError(nodes.File, desc.Path, "behaviours", $"'{p.Name}' {WrittenTwice}");
+                    if (!seen.Add(p.Name)) throw new ContentError(nodes.File, desc.Path, "behaviours", $"'{p.Name}' {StrictJson.WrittenTwice}");
                 }
                 if (!b.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
                     throw new ContentError(nodes.File, desc.Path, "behaviours", "every behaviour needs a \"type\"");
@@ -314,7 +287,7 @@ internal sealed class PackageReader : IDisposable
             foreach (var f in v.Object(fields, $"{type.Name} fields").EnumerateObject())
             {
                 var name = $"{type.Name}.{f.Name}";
-                if (!seen.Add(f.Name)) throw new ContentError(nodes.File, v.Node, name, WrittenTwice);
+                if (!seen.Add(f.Name)) throw new ContentError(nodes.File, v.Node, name, StrictJson.WrittenTwice);
                 var field = type.GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
                     ?? throw new ContentError(nodes.File, v.Node, name, "unknown field");
                 desc.Fields.Add((field, Convert(f.Value, field.FieldType, nodes, v, name)));

@@ -7,7 +7,7 @@ namespace Mirthen.Platform.Content;
 /// <summary>Reads typed values from JSON, naming the file, node and field when a value has the wrong type.</summary>
 internal readonly record struct Values(string File, string Node)
 {
-    public ContentError Wrong(string field, string expected, JsonElement got) =>
+    ContentError Wrong(string field, string expected, JsonElement got) =>
         new(File, Node, field, $"expected {expected}, found {Describe(got)}");
 
     /// <summary>Strings are quoted in messages only up to this length, so a huge value cannot flood the error.</summary>

@@ -33,8 +33,9 @@ public sealed class InputState
     /// <summary>Whether the key went down this frame with Shift held (<paramref name="shift"/> true) or without it.</summary>
     public bool KeyWentDown(Key key, bool shift) => (shift ? keysDownWithShift : keysDownWithoutShift).Contains(key);
     public bool PadWentDown(PadButton button) => padDown.Contains(button);
-    /// <summary>Some key, or some gamepad button, went down this frame.</summary>
+    /// <summary>Some key went down this frame (a gamepad button too, once it has been turned into its key).</summary>
     public bool AnyKeyWentDown => keysDown.Count > 0;
+    /// <summary>Some gamepad button went down this frame.</summary>
     public bool AnyPadWentDown => padDown.Count > 0;
 
     /// <summary>Starts a new frame's input: key presses and pointer edges of the previous frame are forgotten.</summary>

@@ -26,7 +26,7 @@ public sealed class HttpDownload : IDownload
     public static HttpDownload Start(HttpClient client, string url, long maxBytes, TimeSpan timeout)
     {
         var d = new HttpDownload();
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsHttp(uri))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             d.Finish($"not an http or https address: {url}", []);
             return d;
@@ -62,8 +62,6 @@ public sealed class HttpDownload : IDownload
         cancel.Cancel();
     }
 
-    static bool IsHttp(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
-
     static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
@@ -79,7 +77,7 @@ public sealed class HttpDownload : IDownload
                     if (redirects == MaxRedirects) { Finish($"more than {MaxRedirects} redirects", []); return; }
                     if (response.Headers.Location is not { } location) { Finish("a redirect without a usable address", []); return; }
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                    if (!IsHttp(next)) { Finish($"redirected to {next.OriginalString}, which is not an http or https address", []); return; }
+                    if (!WebAddress.IsWeb(next)) { Finish($"redirected to {next.OriginalString}, which is not an http or https address", []); return; }
                     uri = next;
                     continue;
                 }

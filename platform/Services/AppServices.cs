@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirthen.Platform.Net;
 
 namespace Mirthen.Platform.Services;
 
@@ -27,7 +28,7 @@ public sealed class AppServices
     /// downloaded catalogue must not be able to start a program or open a local file.</summary>
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log($"refused to open a link that is not http or https: {url}");
             return false;

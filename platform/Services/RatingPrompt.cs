@@ -10,7 +10,7 @@ public sealed class RatingPrompt
     public static RatingPrompt Shared { get; private set; } = new();
 
     /// <summary>The setting that remembers a Rate or No thanks.</summary>
-    public const string DecidedSetting = "ratingDecided";
+    public const string DecidedKey = "ratingDecided";
 
     readonly SettingsStore settings;
 
@@ -22,7 +22,7 @@ public sealed class RatingPrompt
     /// <summary>Shows the dialog; set by the reader's content. Without one, a check shows nothing.</summary>
     public Action? ShowDialog { get; set; }
     public event Action<bool>? Checked;
-    public bool Decided => settings.Bool(DecidedSetting) == true;
+    public bool Decided => settings.Bool(DecidedKey) == true;
     public bool DialogShown { get; private set; }
 
     public void Check(bool showPrompt)
@@ -37,7 +37,7 @@ public sealed class RatingPrompt
     public void Decide()
     {
         DialogShown = false;
-        settings.Set(DecidedSetting, true);
+        settings.Set(DecidedKey, true);
         settings.Save();
     }
 

@@ -24,9 +24,9 @@ public static class FocusOrder
     /// <summary>Something of the button shows: its own image, or for a button with none (a hotspot) the image it lies on.</summary>
     static bool Shown(PlacedObject p)
     {
-        if (p.GroupAlpha <= 0.001f) return false;
+        if (p.GroupAlpha <= PointerTargets.InvisibleAlpha) return false;
         for (var o = p.Object; o != null; o = o.Parent)
-            if (o.Image is { } image) return image.Enabled && image.Colour.A > 0.001f;
+            if (o.Image is { } image) return image.Enabled && image.Colour.A > PointerTargets.InvisibleAlpha;
         return true;
     }
 

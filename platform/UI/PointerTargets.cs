@@ -8,6 +8,10 @@ namespace Mirthen.Platform.UI;
 /// keyboard's focus ask the same questions, so a button the keyboard reaches is one a click would reach.</summary>
 public static class PointerTargets
 {
+    /// <summary>An alpha (of a group, or of an image's colour) at or below this shows nothing: the pointer passes
+    /// through it, and the keyboard's focus passes it over.</summary>
+    public const float InvisibleAlpha = 0.001f;
+
     /// <summary>The topmost object of <paramref name="placed"/> (in draw order) that catches the pointer at a scene point.</summary>
     public static PlacedObject? HitTest(List<PlacedObject> placed, Vector2 point)
     {
@@ -23,9 +27,9 @@ public static class PointerTargets
     static bool CatchesPointer(PlacedObject p)
     {
         var o = p.Object;
-        if (o.Button != null || o.Pointer != null) return p.GroupAlpha > 0.001f || o.Button != null;
-        if (p.GroupAlpha <= 0.001f) return false;
-        if (o.Image is { Enabled: true, CatchesPointer: true } image && image.Colour.A > 0.001f) return true;
+        if (o.Button != null || o.Pointer != null) return p.GroupAlpha > InvisibleAlpha || o.Button != null;
+        if (p.GroupAlpha <= InvisibleAlpha) return false;
+        if (o.Image is { Enabled: true, CatchesPointer: true } image && image.Colour.A > InvisibleAlpha) return true;
         return false;
     }
 

@@ -15,9 +15,12 @@ public sealed class Viewport
     {
         WindowWidth = Math.Max(1, width);
         WindowHeight = Math.Max(1, height);
-        Scale = Math.Min(WindowWidth / DesignLayout.Width, WindowHeight / DesignLayout.Height);
+        Scale = ScaleFor(WindowWidth, WindowHeight);
         Offset = new Vector2((WindowWidth - DesignLayout.Width * Scale) / 2, (WindowHeight - DesignLayout.Height * Scale) / 2);
     }
+
+    /// <summary>Window pixels per layout unit when the layout is fitted into a window of this size.</summary>
+    public static float ScaleFor(int width, int height) => Math.Min(width / DesignLayout.Width, height / DesignLayout.Height);
 
     public Vector2 ToScene(Vector2 pixel)
     {

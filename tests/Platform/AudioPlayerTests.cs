@@ -107,7 +107,6 @@ public class AudioPlayerTests
     {
         public double Rate = 1;
         public double Now;
-        public float MasterVolume { get; set; } = 1;
         /// <summary>Every voice made, the latest last.</summary>
         public List<Voice> Voices { get; } = new();
         public IAudioVoice? CreateVoice(AudioClip clip)
