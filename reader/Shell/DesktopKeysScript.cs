@@ -28,7 +28,7 @@ internal sealed class DesktopKeysScript : Behaviour
         if (escape && CloseTopPanel(game)) return;
         bool panelOpen = pagePicker is { IsOpen: true } || settingsPanel is { IsOpen: true };
         if (panelOpen || game.popupOpen || game.goingBackToMainMenu) return;
-        bool onCredits = game.comicOpen && game.pageIndex == game.numPages + 1;
+        bool onCredits = PageJumps.CreditsShown(game);
         // Escape on rolling credits is their skip; the pause menu over them it closes, as on a page.
         if (escape && onCredits && !game.gamePaused)
             SceneObject.GetBehaviour<CreditsSkipScript>()?.SkipPressed();
