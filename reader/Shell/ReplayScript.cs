@@ -15,7 +15,7 @@ internal sealed class ReplayScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (Runtime.Input.KeyWentDown(Key.R) && pagePicker is not { IsOpen: true } && settingsPanel is not { IsOpen: true }) ReplayButtonPressed();
+        if (Runtime.Input.KeyWentDown(Key.R) && !PanelOpening.EitherOpen(pagePicker, settingsPanel)) ReplayButtonPressed();
     }
 
     public void ReplayButtonPressed()
