@@ -10,6 +10,9 @@ public sealed class HostRun : IDisposable
 {
     readonly TempFolder folder = new();
 
+    /// <summary>The lines that open the comic from the menu and close the instructions, so page 1 plays.</summary>
+    public const string ToPageOne = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n";
+
     /// <param name="settings">The settings file (--settings); without one the settings live in memory.</param>
     public HostRun(string script, double until, bool verbose = false, Action<Runtime>? eachFrame = null, string? settings = null)
     {

@@ -11,7 +11,6 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class ReadingPlaceRunTests : IDisposable
 {
-    const string Open = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n";
     readonly TempFolder folder = new();
 
     static int? Place(string settings) => File.Exists(settings) ? SettingsStore.Open(settings, TextWriter.Null).Int("readingPlace") : null;
@@ -20,7 +19,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
     public void AReadingLeftOnPageFiveContinuesThereWithTheNarrationAtItsStartWithoutTheInstructions()
     {
         var settings = folder.Write("settings.json", """{ "musicGain": 0.8, "fromALaterVersion": { "a": [1, true] } }""");
-        using (var first = new HostRun(Open + "page1+1 key Right\npage2+1 key Right\npage3+1 key Right\npage4+1 key Right\npage5+2 quit\n", until: 120, settings: settings))
+        using (var first = new HostRun(ToPageOne + "page1+1 key Right\npage2+1 key Right\npage3+1 key Right\npage4+1 key Right\npage5+2 quit\n", until: 120, settings: settings))
             Assert.Equal("", first.Error);
         Assert.Equal(5, Place(settings));
 
@@ -46,7 +45,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
     {
         var settings = folder.Full("settings.json");
         var inFile = new Dictionary<long, int?>();
-        using var run = new HostRun(Open + """
+        using var run = new HostRun(ToPageOne + """
             page1+1 key Right
             +0.1 click PauseButton
             +0.5 click ResumeButton
@@ -88,7 +87,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
     public void AMalformedSettingsFileIsOneWarningLineTheReaderStartsAndTheNextSaveWritesItWholeKeepingTheOldOne()
     {
         var settings = folder.Write("settings.json", "{ \"readingPlace\": 4, oops");
-        using var run = new HostRun(Open + "page1+2 key Right\npage2+1 quit\n", until: 60, settings: settings);
+        using var run = new HostRun(ToPageOne + "page1+2 key Right\npage2+1 quit\n", until: 60, settings: settings);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"the settings file {settings} is not JSON (at line 1, position ", line);
         Assert.Equal(0, run.ExitCode);
@@ -101,7 +100,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
     public void ASettingsFileInAFolderThatTakesNoFilesIsSaidOnceAndTheReadingGoesOn()
     {
         const string settings = "/proc/mirthen-reader/settings.json";
-        using var run = new HostRun(Open + "page1+1 key Right\npage2+1 key Right\npage3+1 click PauseButton\n+1 quit\n", until: 60, settings: settings);
+        using var run = new HostRun(ToPageOne + "page1+1 key Right\npage2+1 key Right\npage3+1 click PauseButton\n+1 quit\n", until: 60, settings: settings);
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         Assert.Contains($"no settings file at {settings} yet", lines[0]);
