@@ -3,6 +3,7 @@ using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Shell;
 using Mirthen.Tests.Support;
+using static Mirthen.Tests.Host.HostRun;
 
 namespace Mirthen.Tests.Host;
 
@@ -98,8 +99,6 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, host.Frames);
     }
 
-    static string? Ev(JsonElement l) => Str(l, "ev");
-    static string? Str(JsonElement l, string name) => l.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     static double T(JsonElement l) => l.GetProperty("t").GetDouble();
 
     public void Dispose() => folder.Dispose();
