@@ -30,15 +30,7 @@ public sealed class RealEpisode
 
     public void Step(int frames = 1, Action? beforeEach = null) => Frames.Run(Runtime, frames, beforeEach: beforeEach);
 
-    public bool RunUntil(Func<bool> until, double seconds)
-    {
-        for (double t = 0; t < seconds; t += Frames.Step)
-        {
-            Step();
-            if (until()) return true;
-        }
-        return false;
-    }
+    public bool RunUntil(Func<bool> until, double seconds) => Frames.RunUntil(Runtime, until, seconds);
 
     public void SkipToMenu() => Assert.True(RunUntil(() => Game.hasSplashScreenPlayed, 20), "the splash did not end");
 
