@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Mirthen.Platform;
+using Mirthen.Platform.Services;
 using Mirthen.Reader.Host;
 using Mirthen.Tests.Support;
 
@@ -42,6 +43,10 @@ public sealed class HostRun : IDisposable
     public static string? Ev(JsonElement l) => Str(l, "ev");
     public static string? Str(JsonElement l, string name) => l.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     public static long Frame(JsonElement l) => l.GetProperty("frame").GetInt64();
+
+    /// <summary>The reading place a settings file holds; null without the file or the key.</summary>
+    public static int? SavedPlace(string settingsFile) =>
+        File.Exists(settingsFile) ? SettingsStore.Open(settingsFile, TextWriter.Null).Int("readingPlace") : null;
 
     public void Dispose() => folder.Dispose();
 }
