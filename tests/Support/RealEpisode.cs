@@ -2,6 +2,7 @@ using Mirthen.Platform;
 using Mirthen.Platform.Audio;
 using Mirthen.Platform.Content;
 using Mirthen.Platform.Scene;
+using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 
 namespace Mirthen.Tests.Support;
@@ -10,7 +11,7 @@ namespace Mirthen.Tests.Support;
 public sealed class RealEpisode
 {
     /// <summary>The committed package, loaded once for all the tests that use it.</summary>
-    public static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
+    public static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderHost.Behaviours));
 
     public RealEpisode()
     {
