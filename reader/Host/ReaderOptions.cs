@@ -88,7 +88,7 @@ public sealed record ReaderOptions
                     break;
                 case "--window":
                     var sizeText = Value();
-                    o = o with { WindowSize = ParseWindowSize(sizeText) ?? throw new ArgumentException($"--window takes a size such as 900x1200, each side from {Host.WindowSettings.MinSize} to {Host.WindowSettings.MaxSize} pixels, not '{sizeText}'") };
+                    o = o with { WindowSize = ParseWindowSize(sizeText) ?? throw new ArgumentException($"--window takes a size such as 900x1200, each side from {WindowSettings.MinSize} to {WindowSettings.MaxSize} pixels, not '{sizeText}'") };
                     break;
                 case "--catalogue-host":
                     var host = Value();
@@ -107,7 +107,7 @@ public sealed record ReaderOptions
         var parts = text.Split('x');
         if (parts.Length != 2) return null;
         bool Side(string part, out int side) =>
-            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side >= Host.WindowSettings.MinSize && side <= Host.WindowSettings.MaxSize;
+            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side >= WindowSettings.MinSize && side <= WindowSettings.MaxSize;
         return Side(parts[0], out int width) && Side(parts[1], out int height) ? (width, height) : null;
     }
 }
