@@ -64,6 +64,16 @@ public sealed class ShellFixture : IDisposable
         Click("InstructionsCloseButton");
     }
 
+    /// <summary>From the menu straight to page <paramref name="page"/> (as navigation would), the narration playing;
+    /// the page has started and played its first frame.</summary>
+    public void OpenPage(int page)
+    {
+        OpenFirstPage();
+        if (page == 1) return;
+        Game.LoadPage(page, true);
+        Step();
+    }
+
     /// <summary>Clicks a button by object name (its listeners run, then one frame is stepped).</summary>
     public void Click(string name)
     {
