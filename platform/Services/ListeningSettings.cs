@@ -25,6 +25,7 @@ public static class ListeningSettings
     public static void SetGain(this SettingsStore settings, string key, double gain) =>
         settings.Set(key, Math.Round(Math.Clamp(double.IsFinite(gain) ? gain : 1, 0, 1), 2));
 
-    static float Gain(SettingsStore settings, string key) =>
+    /// <summary>The gain a key holds, read as the volumes read theirs (for a slider that knows only its key).</summary>
+    public static float Gain(this SettingsStore settings, string key) =>
         settings.Number(key) is { } n && double.IsFinite(n) ? (float)Math.Clamp(n, 0, 1) : 1;
 }

@@ -40,10 +40,11 @@ public sealed record ReaderOptions
 
         Keys: Left/Right, Page Up/Down and the mouse wheel turn pages, Space or Escape pause, R replays the
         page, Escape closes a popup, the instructions, the settings, the page picker, the rating dialog or
-        More Games (and skips the credits), any key skips the splash, Tab/Shift+Tab (or Down/Up) move the
-        focus among the buttons and Enter presses the focused one, Left/Right move a focused volume slider,
-        M mutes, C turns the subtitles on or off on a page, F11 toggles fullscreen. A gamepad's D-pad and
-        shoulder buttons turn pages, A presses, B is Escape and Start pauses.
+        More Games (and ends rolling credits, or resumes paused ones), any key but M and F11 skips the splash,
+        Tab/Shift+Tab (or Down/Up) move the focus among the buttons and Enter presses the focused one,
+        Left/Right move a focused volume slider, M mutes, C turns the subtitles on or off while a page plays,
+        F11 toggles fullscreen. A gamepad's D-pad and shoulder buttons turn pages, A presses, B is Escape and
+        Start pauses.
 
         Exit codes: {ExitCode.Done} done; {ExitCode.BadArguments} a bad option, input script or trace file; {ExitCode.DamagedPackage} a damaged episode package;
         {ExitCode.NoWindow} no window could be opened; {ExitCode.TraceIncomplete} the run finished but its trace is incomplete (a write failed).
@@ -88,7 +89,7 @@ public sealed record ReaderOptions
                     break;
                 case "--window":
                     var sizeText = Value();
-                    o = o with { WindowSize = ParseWindowSize(sizeText) ?? throw new ArgumentException($"--window takes a size such as 900x1200, each side from {Host.WindowSettings.MinSize} to {Host.WindowSettings.MaxSize} pixels, not '{sizeText}'") };
+                    o = o with { WindowSize = ParseWindowSize(sizeText) ?? throw new ArgumentException($"--window takes a size such as 900x1200, each side from {WindowSettings.MinSize} to {WindowSettings.MaxSize} pixels, not '{sizeText}'") };
                     break;
                 case "--catalogue-host":
                     var host = Value();
@@ -107,7 +108,7 @@ public sealed record ReaderOptions
         var parts = text.Split('x');
         if (parts.Length != 2) return null;
         bool Side(string part, out int side) =>
-            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side >= Host.WindowSettings.MinSize && side <= Host.WindowSettings.MaxSize;
+            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side >= WindowSettings.MinSize && side <= WindowSettings.MaxSize;
         return Side(parts[0], out int width) && Side(parts[1], out int height) ? (width, height) : null;
     }
 }

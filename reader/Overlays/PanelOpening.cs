@@ -15,6 +15,9 @@ internal struct PanelOpening
     /// <summary>Opened over a page (or the credits), not the menu.</summary>
     public bool FromPage { get; private set; }
 
+    /// <summary>Whether the page picker or the settings panel is open: then it owns the keys, and nothing behind it answers them.</summary>
+    public static bool EitherOpen(PagePickerScript? picker, SettingsPanelScript? settings) => picker is { IsOpen: true } || settings is { IsOpen: true };
+
     public static bool CanOpen(GameScript game) =>
         !game.goingBackToMainMenu && !game.popupOpen && game.hasSplashScreenPlayed && (!game.comicOpen || game.gamePaused);
 

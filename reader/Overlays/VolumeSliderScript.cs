@@ -27,7 +27,7 @@ internal sealed class VolumeSliderScript : Behaviour
     int shownVersion = -1;
 
     /// <summary>The gain the setting holds now.</summary>
-    public float Value => Runtime.Settings.Number(key) is { } n && double.IsFinite(n) ? (float)Math.Clamp(n, 0, 1) : 1;
+    public float Value => Runtime.Settings.Gain(key);
 
     /// <summary>Called by the slider's button on a click: the value where the pointer was.</summary>
     public void TrackPressed() => SetFromPointer();

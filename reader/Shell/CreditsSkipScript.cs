@@ -30,7 +30,7 @@ internal sealed class CreditsSkipScript : Behaviour
     CreditsScript? Roll()
     {
         var game = gameScript!;
-        if (!game.comicOpen || game.pageIndex != game.numPages + 1) return null;
+        if (!PageJumps.CreditsShown(game)) return null;
         return game.currentPageContent is { IsDestroyed: false, IsMarkedForDestruction: false } content ? content.GetBehaviour<CreditsScript>() : null;
     }
 }

@@ -38,15 +38,7 @@ internal sealed class MusicBedScript : Behaviour
     }
 
     /// <summary>The bed while a page is shown; elsewhere the music is heard alone.</summary>
-    float TargetDb
-    {
-        get
-        {
-            var game = gameScript!;
-            bool pageShown = game.comicOpen && game.pageIndex >= 1 && game.pageIndex <= game.numPages;
-            return pageShown ? Math.Min(0, bedLevelDb) : 0;
-        }
-    }
+    float TargetDb => PageJumps.PageShown(gameScript!) ? Math.Min(0, bedLevelDb) : 0;
 
     void Apply()
     {

@@ -3,7 +3,8 @@ namespace Mirthen.Reader.Shell;
 /// <summary>
 /// How the reader's own ways to a page (continue reading, the page picker, replaying the page) open it: through
 /// the comic controller's own operations, as its navigation does, so the page seeks the narration to its start
-/// and the soundtrack director picks the music of its window on the next frame.
+/// and the soundtrack director picks the music of its window on the next frame. Beside them, what the behaviours
+/// that act only on a page or only on the credits ask of what is on screen.
 /// </summary>
 internal static class PageJumps
 {
@@ -33,4 +34,7 @@ internal static class PageJumps
 
     /// <summary>A page is on screen (not the instructions, the menu or the credits).</summary>
     public static bool PageShown(GameScript game) => game.comicOpen && game.pageIndex >= 1 && game.pageIndex <= game.numPages;
+
+    /// <summary>The credits are on screen (rolling or paused).</summary>
+    public static bool CreditsShown(GameScript game) => game.comicOpen && game.pageIndex == game.numPages + 1;
 }

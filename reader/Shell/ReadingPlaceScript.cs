@@ -39,7 +39,7 @@ internal sealed class ReadingPlaceScript : Behaviour
             settings.Set(Setting, game.pageIndex);
             saveIn = SaveAfterSeconds;
         }
-        else if (place is not null && game.comicOpen && game.pageIndex == game.numPages + 1)
+        else if (place is not null && PageJumps.CreditsShown(game))
         {
             place = null;
             settings.Remove(Setting);

@@ -5,8 +5,8 @@ using Mirthen.Reader.Overlays;
 namespace Mirthen.Reader.Shell;
 
 /// <summary>Replays the page shown from its start, as a navigation to it: the pause menu's replay button, and the
-/// key R on a page. R does nothing while a popup, the instructions, the page picker or the settings are open, or during the
-/// white fade back to the menu, nor under the settings panel.</summary>
+/// key R on a page. R does nothing while a popup, the instructions, the page picker or the settings panel is open, or
+/// during the white fade back to the menu.</summary>
 internal sealed class ReplayScript : Behaviour
 {
     public GameScript? gameScript;
@@ -15,7 +15,7 @@ internal sealed class ReplayScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (Runtime.Input.KeyWentDown(Key.R) && pagePicker is not { IsOpen: true } && settingsPanel is not { IsOpen: true }) ReplayButtonPressed();
+        if (Runtime.Input.KeyWentDown(Key.R) && !PanelOpening.EitherOpen(pagePicker, settingsPanel)) ReplayButtonPressed();
     }
 
     public void ReplayButtonPressed()

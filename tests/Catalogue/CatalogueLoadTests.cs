@@ -4,6 +4,7 @@ using Mirthen.Platform.Net;
 using Mirthen.Platform.Pictures;
 using Mirthen.Reader.Catalogue;
 using Mirthen.Reader.Shell;
+using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Catalogue;
 
@@ -234,8 +235,7 @@ sealed class UnreachableNetwork : INetwork
 [Collection(CatalogueCollection.Name)]
 public class SampleCatalogueTests
 {
-    static string SampleFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../content/catalogue/site/development/adimages"));
+    static string SampleFolder() => Path.Combine(RepoPaths.Content, "catalogue", "site", "development", "adimages");
 
     [Fact]
     public void ShippedSampleLoadsAllItsBannersWhole()

@@ -10,14 +10,12 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class BrokenStatesRunTests
 {
-    const string Open = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n";
-
     [Fact]
     public void APageTurnInAHandOverFrameSeeksTheNarrationToThePageReached()
     {
         // Page 1 hands over 10.5 s after it is shown; page 2, restarted by line 4, hands over 5.5 s (330 frames)
         // later; the swipe of line 6 presses one frame before page 2's next hand-over and moves in it.
-        using var run = new HostRun(Open + """
+        using var run = new HostRun(ToPageOne + """
             page1+10.5 key Right
             +1 key Left
             +5.5 key Left
@@ -57,7 +55,7 @@ public sealed class BrokenStatesRunTests
             var hit = runtime.Pointer.HitTest(min + size / 2)?.Object;
             pauseButtonCovered.Add(Ancestors(hit).Contains(placeholder));
         }
-        using var run = new HostRun(Open + """
+        using var run = new HostRun(ToPageOne + """
             page2+4.5 click WrenHotSpot
             +1 click PauseButton
             +1 key Space
@@ -98,7 +96,7 @@ public sealed class BrokenStatesRunTests
     [Fact]
     public void OnASecondOpeningTheInstructionsHoldThePagesUntilEscapeClosesThem()
     {
-        using var run = new HostRun(Open + """
+        using var run = new HostRun(ToPageOne + """
             page1+2 click PauseButton
             +0.5 click MainMenuButton
             menu+1 click OpenComicButton

@@ -48,7 +48,7 @@ public class DesktopInputRunTests
             ("page2+1 wheel -2", 3),
         };
         using var run = new HostRun(
-            "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n" + string.Join("\n", lines.Select(l => l.Line)) + "\n+1 quit\n",
+            ToPageOne + string.Join("\n", lines.Select(l => l.Line)) + "\n+1 quit\n",
             until: 200);
         Assert.Equal(0, run.ExitCode);
         for (int i = 0; i < lines.Length; i++)

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Mirthen.Reader.Host;
 using Mirthen.Tests.Pages;
 using Mirthen.Tests.Shell;
 using Mirthen.Tests.Support;
@@ -9,20 +7,15 @@ namespace Mirthen.Tests.Host;
 /// <summary>The committed episode, played headless from the main menu to the credits and back with no input but
 /// opening the comic: every page of the real templates hands over at its time on the timeline.</summary>
 [Collection(nameof(SharedStatics))]
-public sealed class EpisodePlayThroughTests : IDisposable
+public sealed class EpisodePlayThroughTests
 {
-    readonly TempFolder folder = new();
-
     [Fact]
     public void TheRealEpisodePlaysThroughToTheCreditsAndBackToTheMenu()
     {
-        var tracePath = folder.Full("trace.jsonl");
-        var script = folder.Write("input.txt", "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\ncredits+1 key Right\nmenu+1 quit\n");
-        var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, Until = 900 });
-        Assert.Equal(0, host.Run(error: new StringWriter()));
+        using var run = new HostRun(HostRun.ToPageOne + "credits+1 key Right\nmenu+1 quit\n", until: 900);
+        Assert.Equal(0, run.ExitCode);
 
-        var states = File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement)
-            .Where(l => l.GetProperty("ev").GetString() == "state").ToList();
+        var states = run.States.ToList();
         var firstFrameOfPage = new Dictionary<int, double>();
         foreach (var s in states)
             if (s.GetProperty("mode").GetString() is "page" or "credits")
@@ -38,6 +31,4 @@ public sealed class EpisodePlayThroughTests : IDisposable
         Assert.InRange(firstFrameOfPage[39], 730.4, 730.6);
         Assert.Contains(states, s => s.GetProperty("mode").GetString() == "menu" && s.GetProperty("frame").GetInt64() > 40_000);
     }
-
-    public void Dispose() => folder.Dispose();
 }

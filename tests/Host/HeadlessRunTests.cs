@@ -3,6 +3,7 @@ using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Shell;
 using Mirthen.Tests.Support;
+using static Mirthen.Tests.Host.HostRun;
 
 namespace Mirthen.Tests.Host;
 
@@ -15,8 +16,10 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void AHeadlessRunReproducesTheShellsTimingsAndTracesStatesAndEvents()
     {
-        var tracePath = folder.Full("trace.jsonl");
-        var script = folder.Write("input.txt", """
+        // What the trace does not carry: the page label's alpha and the white foreground's alpha, per frame.
+        var label = new List<(double T, float Alpha)>();
+        var white = new List<(double T, float Alpha, bool Active)>();
+        using var run = new HostRun("""
             # open the comic, read, turn pages, pause, back to the menu, quit
             menu+1 click OpenComicButton
             instructions+1 click InstructionsCloseButton
@@ -25,22 +28,15 @@ public sealed class HeadlessRunTests : IDisposable
             +1 click PauseButton
             +1 click MainMenuButton
             menu+1 quit
-            """);
-        var host = new ReaderHost(new ReaderOptions { Headless = true, ContentDir = RepoPaths.Content, InputFile = script, TraceFile = tracePath, Until = 60 });
-
-        // What the trace does not carry: the page label's alpha and the white foreground's alpha, per frame.
-        var label = new List<(double T, float Alpha)>();
-        var white = new List<(double T, float Alpha, bool Active)>();
-        host.FrameEnded += runtime =>
+            """, until: 60, eachFrame: runtime =>
         {
             if (runtime.Graph.FindBehaviour<GameScript>() is not { } game) return;
             label.Add((runtime.Clock.Time, game.currentPagePanel!.Owner.Group!.Alpha));
             white.Add((runtime.Clock.Time, game.foreground!.Colour.A, game.foreground.Owner.ActiveInHierarchy));
-        };
-        var error = new StringWriter();
-        Assert.Equal(0, host.Run(error: error));
+        });
+        Assert.Equal(0, run.ExitCode);
 
-        var lines = File.ReadAllLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var lines = run.Lines;
         Assert.All(lines, l => { Assert.True(l.TryGetProperty("frame", out _)); Assert.True(l.TryGetProperty("t", out _)); });
         var states = lines.Where(l => Ev(l) == "state").ToList();
         Assert.Equal(1, states[0].GetProperty("frame").GetInt64());
@@ -84,7 +80,7 @@ public sealed class HeadlessRunTests : IDisposable
         double menu = T(states.Last(s => Str(s, "mode") == "menu"));
         Assert.InRange(full - pressed, 0.95, 1.05);
         Assert.InRange(menu - full, 0.95, 1.05);
-        Assert.Equal("", error.ToString());
+        Assert.Equal("", run.Error);
     }
 
     [Fact]
@@ -98,8 +94,6 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, host.Frames);
     }
 
-    static string? Ev(JsonElement l) => Str(l, "ev");
-    static string? Str(JsonElement l, string name) => l.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     static double T(JsonElement l) => l.GetProperty("t").GetDouble();
 
     public void Dispose() => folder.Dispose();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Mirthen.Platform;
+using Mirthen.Platform.Services;
 using Mirthen.Reader.Host;
 using Mirthen.Tests.Support;
 
@@ -9,6 +10,9 @@ namespace Mirthen.Tests.Host;
 public sealed class HostRun : IDisposable
 {
     readonly TempFolder folder = new();
+
+    /// <summary>The lines that open the comic from the menu and close the instructions, so page 1 plays.</summary>
+    public const string ToPageOne = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n";
 
     /// <param name="settings">The settings file (--settings); without one the settings live in memory.</param>
     public HostRun(string script, double until, bool verbose = false, Action<Runtime>? eachFrame = null, string? settings = null)
@@ -39,6 +43,10 @@ public sealed class HostRun : IDisposable
     public static string? Ev(JsonElement l) => Str(l, "ev");
     public static string? Str(JsonElement l, string name) => l.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     public static long Frame(JsonElement l) => l.GetProperty("frame").GetInt64();
+
+    /// <summary>The reading place a settings file holds; null without the file or the key.</summary>
+    public static int? SavedPlace(string settingsFile) =>
+        File.Exists(settingsFile) ? SettingsStore.Open(settingsFile, TextWriter.Null).Int("readingPlace") : null;
 
     public void Dispose() => folder.Dispose();
 }

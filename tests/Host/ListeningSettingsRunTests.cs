@@ -51,7 +51,7 @@ public sealed class ListeningSettingsRunTests : IDisposable
     [Fact]
     public void AHalfMusicGainIsTracedAndNothingElseOfTheTraceChanges_AFileWithoutTheNewKeysLoadsAsBefore()
     {
-        const string script = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\npage1+3 key Right\npage2+2 quit\n";
+        const string script = ToPageOne + "page1+3 key Right\npage2+2 quit\n";
         var before = folder.Write("before.json", """{ "readingPlace": 7, "ratingDecided": true }""");
         var half = folder.Write("half.json", """{ "readingPlace": 7, "ratingDecided": true, "musicGain": 0.5 }""");
         using var plain = new HostRun(script, until: 60, settings: before);
@@ -72,7 +72,7 @@ public sealed class ListeningSettingsRunTests : IDisposable
     {
         var frames = new Dictionary<long, Heard>();
         var settings = folder.Write("s.json", """{ "musicGain": 0.5 }""");
-        using var run = new HostRun("menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\npage1+5 key M\n+2 key M\n+2 key M\n+1 quit\n",
+        using var run = new HostRun(ToPageOne + "page1+5 key M\n+2 key M\n+2 key M\n+1 quit\n",
             until: 60, eachFrame: Watch(frames), settings: settings);
         Assert.Equal("", run.Error);
         long mute = run.FrameOfLine(3), unmute = run.FrameOfLine(4), muteAgain = run.FrameOfLine(5);

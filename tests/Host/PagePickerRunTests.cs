@@ -82,7 +82,7 @@ public sealed class PagePickerRunTests : IDisposable
         // From 563 s the episode plays the menu's own item 0: the music the menu started plays on.
         Assert.Equal(0, shown.GetProperty("music").GetInt32());
         Assert.DoesNotContain(run.Events("audio"), a => Frame(a) >= chosen && Str(a, "obj") == "EpisodeMusicSource");
-        Assert.Equal(30, SettingsStoreValue(settings));
+        Assert.Equal(30, SavedPlace(settings));
     }
 
     [Fact]
@@ -131,8 +131,6 @@ public sealed class PagePickerRunTests : IDisposable
         Assert.False(resumed.GetProperty("paused").GetBoolean());
         Assert.True(resumed.GetProperty("narrationPlaying").GetBoolean());
     }
-
-    static int? SettingsStoreValue(string path) => Mirthen.Platform.Services.SettingsStore.Open(path, TextWriter.Null).Int("readingPlace");
 
     public void Dispose() => folder.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Mirthen.Platform.Services;
 using Mirthen.Tests.Shell;
 using Mirthen.Tests.Support;
 using static Mirthen.Tests.Host.HostRun;
@@ -11,18 +10,15 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class ReadingPlaceRunTests : IDisposable
 {
-    const string Open = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n";
     readonly TempFolder folder = new();
-
-    static int? Place(string settings) => File.Exists(settings) ? SettingsStore.Open(settings, TextWriter.Null).Int("readingPlace") : null;
 
     [Fact]
     public void AReadingLeftOnPageFiveContinuesThereWithTheNarrationAtItsStartWithoutTheInstructions()
     {
         var settings = folder.Write("settings.json", """{ "musicGain": 0.8, "fromALaterVersion": { "a": [1, true] } }""");
-        using (var first = new HostRun(Open + "page1+1 key Right\npage2+1 key Right\npage3+1 key Right\npage4+1 key Right\npage5+2 quit\n", until: 120, settings: settings))
+        using (var first = new HostRun(ToPageOne + "page1+1 key Right\npage2+1 key Right\npage3+1 key Right\npage4+1 key Right\npage5+2 quit\n", until: 120, settings: settings))
             Assert.Equal("", first.Error);
-        Assert.Equal(5, Place(settings));
+        Assert.Equal(5, SavedPlace(settings));
 
         using var second = new HostRun("menu+0.5 click ContinueButton\npage5+3 quit\n", until: 120, settings: settings);
         Assert.Equal("", second.Error);
@@ -46,7 +42,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
     {
         var settings = folder.Full("settings.json");
         var inFile = new Dictionary<long, int?>();
-        using var run = new HostRun(Open + """
+        using var run = new HostRun(ToPageOne + """
             page1+1 key Right
             +0.1 click PauseButton
             +0.5 click ResumeButton
@@ -55,7 +51,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
             +0.1 click PauseButton
             +0.5 click MainMenuButton
             menu+1 quit
-            """, until: 120, eachFrame: r => inFile[r.Clock.FrameCount] = Place(settings), settings: settings);
+            """, until: 120, eachFrame: r => inFile[r.Clock.FrameCount] = SavedPlace(settings), settings: settings);
         Assert.Contains("no settings file at", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
 
         // A page change is saved within 0.6 s, not in the frame of the change.
@@ -65,7 +61,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
         // A pause saves at once, also a page reached less than 0.5 s before it.
         Assert.Equal(2, inFile[run.FrameOfLine(4)]);
         Assert.Equal(4, inFile[run.FrameOfLine(8)]);
-        Assert.Equal(4, Place(settings));
+        Assert.Equal(4, SavedPlace(settings));
     }
 
     [Fact]
@@ -81,19 +77,19 @@ public sealed class ReadingPlaceRunTests : IDisposable
         Assert.Equal(38, run.States.First(s => Frame(s) >= run.FrameOfLine(1)).GetProperty("page").GetInt32());
         Assert.Contains(run.States, s => Str(s, "mode") == "credits");
         Assert.Equal("mirthen: input script: no active button named 'ContinueButton' to click", run.Error.Trim());
-        Assert.Null(Place(settings));
+        Assert.Null(SavedPlace(settings));
     }
 
     [Fact]
     public void AMalformedSettingsFileIsOneWarningLineTheReaderStartsAndTheNextSaveWritesItWholeKeepingTheOldOne()
     {
         var settings = folder.Write("settings.json", "{ \"readingPlace\": 4, oops");
-        using var run = new HostRun(Open + "page1+2 key Right\npage2+1 quit\n", until: 60, settings: settings);
+        using var run = new HostRun(ToPageOne + "page1+2 key Right\npage2+1 quit\n", until: 60, settings: settings);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"the settings file {settings} is not JSON (at line 1, position ", line);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.States, s => s.GetProperty("page").GetInt32() == 2);
-        Assert.Equal(2, Place(settings));
+        Assert.Equal(2, SavedPlace(settings));
         Assert.Equal("{ \"readingPlace\": 4, oops", File.ReadAllText(settings + ".bad"));
     }
 
@@ -101,7 +97,7 @@ public sealed class ReadingPlaceRunTests : IDisposable
     public void ASettingsFileInAFolderThatTakesNoFilesIsSaidOnceAndTheReadingGoesOn()
     {
         const string settings = "/proc/mirthen-reader/settings.json";
-        using var run = new HostRun(Open + "page1+1 key Right\npage2+1 key Right\npage3+1 click PauseButton\n+1 quit\n", until: 60, settings: settings);
+        using var run = new HostRun(ToPageOne + "page1+1 key Right\npage2+1 key Right\npage3+1 click PauseButton\n+1 quit\n", until: 60, settings: settings);
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         Assert.Contains($"no settings file at {settings} yet", lines[0]);

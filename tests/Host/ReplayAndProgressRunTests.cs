@@ -10,12 +10,10 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class ReplayAndProgressRunTests
 {
-    const string Open = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n";
-
     [Fact]
     public void RAndTheReplayButtonReloadThePageFromItsStart_RDoesNothingOverAPopup()
     {
-        using var run = new HostRun(Open + """
+        using var run = new HostRun(ToPageOne + """
             page2+4.5 click WrenHotSpot
             +1 key R
             +0.5 key Escape
@@ -56,7 +54,7 @@ public sealed class ReplayAndProgressRunTests
             shown = (menu.FindDescendant("PauseProgressPage")!.Text!.Text, menu.FindDescendant("Fill")!.Rect.AnchorMax.X,
                 menu.FindDescendant("PauseProgressLeft")!.Text!.Text, menu.FindDescendant("ReplayButton")!.ActiveSelf, narration.TimeExact, narration.Clip!.Length);
         }
-        using var run = new HostRun(Open + "page1+1 key Right\npage2+1 key Right\npage3+1 key Right\npage4+1 key Right\npage5+1 key Right\npage6+1 key Right\npage7+2 click PauseButton\n+0.5 quit\n",
+        using var run = new HostRun(ToPageOne + "page1+1 key Right\npage2+1 key Right\npage3+1 key Right\npage4+1 key Right\npage5+1 key Right\npage6+1 key Right\npage7+2 click PauseButton\n+0.5 quit\n",
             until: 60, eachFrame: Watch);
         Assert.Equal("", run.Error);
         var (page, bar, left, replay, time, length) = shown!.Value;

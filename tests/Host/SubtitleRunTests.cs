@@ -14,7 +14,6 @@ namespace Mirthen.Tests.Host;
 [Collection(nameof(SharedStatics))]
 public sealed class SubtitleRunTests : IDisposable
 {
-    const string Open = "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n";
     const double Frame60 = 1.0 / 60;
     readonly TempFolder folder = new();
 
@@ -53,7 +52,7 @@ public sealed class SubtitleRunTests : IDisposable
     public void TheLineHeardIsShownFromItsStartToItsEnd_NoneBetween_TheRightOneAfterJumpsPauseAndReplay()
     {
         var (watch, faults) = StripAgainstTheNarration();
-        using var run = new HostRun(Open + """
+        using var run = new HostRun(ToPageOne + """
             page1+5 key Right
             page2+0.6 key Right
             page3+1 key Space
@@ -82,7 +81,7 @@ public sealed class SubtitleRunTests : IDisposable
     public void ThroughTheWholeEpisodeEveryLineIsShownOnceInItsOrder_NothingOffThePages()
     {
         var (watch, faults) = StripAgainstTheNarration();
-        using var run = new HostRun(Open + "menu+1 quit\n", until: 900, eachFrame: watch, settings: folder.Write("settings.json", """{ "subtitles": true }"""));
+        using var run = new HostRun(ToPageOne + "menu+1 quit\n", until: 900, eachFrame: watch, settings: folder.Write("settings.json", """{ "subtitles": true }"""));
         Assert.Equal("", run.Error);
         Assert.Empty(faults);
         Assert.Contains(run.States, s => Str(s, "mode") == "credits");
@@ -134,7 +133,7 @@ public sealed class SubtitleRunTests : IDisposable
         Assert.True(SettingsStore.Open(settings, TextWriter.Null).Bool(ListeningSettings.SubtitlesKey));
 
         // The next run starts with them on, and C turns them off in the middle of a line.
-        using var second = new HostRun(Open + "page1+4.5 key C\n+1 quit\n", until: 60, settings: settings);
+        using var second = new HostRun(ToPageOne + "page1+4.5 key C\n+1 quit\n", until: 60, settings: settings);
         long off = second.FrameOfLine(3);
         Assert.Equal("A storm came to Gullhaven.", Subtitle(second.States.Last(s => Frame(s) < off)));
         Assert.All(second.States.Where(s => Frame(s) >= off), s => Assert.Null(Subtitle(s)));
@@ -144,7 +143,7 @@ public sealed class SubtitleRunTests : IDisposable
     [Fact]
     public void WithoutTheSettingNoSubtitleIsShown()
     {
-        using var run = new HostRun(Open + "page2+3 quit\n", until: 60);
+        using var run = new HostRun(ToPageOne + "page2+3 quit\n", until: 60);
         Assert.Contains(run.States, s => s.GetProperty("page").GetInt32() == 2);
         Assert.All(run.States, s => Assert.Equal(JsonValueKind.Null, s.GetProperty("subtitle").ValueKind));
     }

@@ -77,7 +77,7 @@ public sealed class TraceFileTests : IDisposable
             catch (IOException e) { readerFault = e; }
         });
         reader.Start();
-        var (code, error, host) = Run(fifo, until: 60, script: "menu+0.5 click OpenComicButton\ninstructions+0.5 click InstructionsCloseButton\n");
+        var (code, error, host) = Run(fifo, until: 60, script: HostRun.ToPageOne);
         reader.Join();
         Assert.Null(readerFault);
 

@@ -1,5 +1,6 @@
 using Mirthen.Platform;
 using Mirthen.Platform.Content;
+using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
 
@@ -8,7 +9,7 @@ namespace Mirthen.Tests.Package;
 /// <summary>The committed episode package itself: it loads, and it holds what the reader relies on.</summary>
 public class EpisodePackageTests
 {
-    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
+    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderHost.Behaviours));
 
     [Fact]
     public void EveryTemplatePictureAndClipTheScenesNameLoads()

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Mirthen.Platform;
 using Mirthen.Platform.Content;
+using Mirthen.Reader.Host;
 using Mirthen.Reader.Overlays;
 using Mirthen.Tests.Support;
 
@@ -14,7 +15,7 @@ public class LetteringContentTests
 {
     const float PageHeight = 2048;
 
-    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
+    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderHost.Behaviours));
 
     sealed record Box(int Page, string Panel, int Line, int Part, string Kind, string Text, float Size, float CapHeight, float[] Rect, float[] OnPage, bool PanelMoves, float ShownAt);
 

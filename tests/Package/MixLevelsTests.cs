@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Mirthen.Platform;
 using Mirthen.Platform.Content;
+using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
 
@@ -84,7 +85,7 @@ public class MixLevelsTests
     [Fact]
     public void TheTableWasMeasuredAtTheBedTheSceneGivesTheReader()
     {
-        var runtime = new Runtime(new RuntimeParts { Content = ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog) });
+        var runtime = new Runtime(new RuntimeParts { Content = ContentPackage.Load(RepoPaths.Content, ReaderHost.Behaviours) });
         runtime.Scenes.CompleteOnNextFrame = true;
         runtime.Scenes.LoadNow("MainScene");
         var bed = runtime.Graph.FindBehaviour<MusicBedScript>();

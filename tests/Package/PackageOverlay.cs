@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Mirthen.Platform.Content;
 using Mirthen.Platform.Pictures;
+using Mirthen.Reader.Host;
 using Mirthen.Tests.Support;
 
 namespace Mirthen.Tests.Package;
@@ -19,7 +20,7 @@ sealed class PackageOverlay(string root) : PackageFiles(root)
 
     public static PackageOverlay OfTheEpisode() => new(RepoPaths.Content);
 
-    public ContentPackage Load() => ContentPackage.Load(this, ReaderBehaviours.Catalog);
+    public ContentPackage Load() => ContentPackage.Load(this, ReaderHost.Behaviours);
 
     public override string ReadJson(string relative) =>
         Json.TryGetValue(relative, out var text) ? text : Remember("json", relative, () => base.ReadJson(relative));

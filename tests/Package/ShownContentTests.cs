@@ -4,6 +4,7 @@ using Mirthen.Platform.Content;
 using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
 using Mirthen.Reader.Catalogue;
+using Mirthen.Reader.Host;
 using Mirthen.Reader.Overlays;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
@@ -16,7 +17,7 @@ namespace Mirthen.Tests.Package;
 [Collection(nameof(Mirthen.Tests.Shell.SharedStatics))]
 public class ShownContentTests
 {
-    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
+    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderHost.Behaviours));
 
     static IEnumerable<(int Page, SceneObject Root)> Pages() =>
         Enumerable.Range(1, 38).Select(n => (n, Package.Value.Templates[$"templates/pages/page{n:00}.json"].Build()));

@@ -14,13 +14,7 @@ internal sealed class PageRig : IDisposable
 
     /// <summary>Opens the comic at page 1 and, for a later page, turns to it as the reader's navigation would;
     /// the page has started and played its first frame.</summary>
-    public void Open(int page)
-    {
-        F.OpenFirstPage();
-        if (page == 1) return;
-        F.Game.LoadPage(page, true);
-        F.Step();
-    }
+    public void Open(int page) => F.OpenPage(page);
 
     public PageController Controller => (PageController)F.Page!.Behaviours[0];
 

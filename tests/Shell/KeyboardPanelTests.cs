@@ -2,6 +2,7 @@ using Mirthen.Platform;
 using Mirthen.Platform.Content;
 using Mirthen.Platform.Input;
 using Mirthen.Platform.Services;
+using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 using Mirthen.Tests.Support;
 
@@ -12,7 +13,7 @@ namespace Mirthen.Tests.Shell;
 [Collection(nameof(SharedStatics))]
 public class KeyboardPanelTests
 {
-    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
+    static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderHost.Behaviours));
 
     readonly Runtime runtime;
     readonly GameScript game;

@@ -29,14 +29,4 @@ public static class ShellInput
         f.TouchMove(fraction);
         f.TouchUp();
     }
-
-    /// <summary>From the menu straight to page <paramref name="page"/> (as navigation would), the narration playing.</summary>
-    public static void OpenPage(this ShellFixture f, int page)
-    {
-        f.OpenFirstPage();
-        if (page == 1) return;
-        f.Game.pageIndex = page;
-        f.Game.LoadPage(page, true);
-        f.Step();
-    }
 }

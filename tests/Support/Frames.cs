@@ -22,4 +22,16 @@ public static class Frames
             runtime.Step(delta);
         }
     }
+
+    /// <summary>Runs frames until <paramref name="until"/> holds (checked after each frame) or
+    /// <paramref name="maxSeconds"/> of frames have run; whether it came to hold.</summary>
+    public static bool RunUntil(Runtime runtime, Func<bool> until, double maxSeconds, double delta = Step)
+    {
+        for (double t = 0; t < maxSeconds; t += delta)
+        {
+            Run(runtime, 1, delta);
+            if (until()) return true;
+        }
+        return false;
+    }
 }

@@ -2,6 +2,7 @@ using Mirthen.Platform;
 using Mirthen.Platform.Audio;
 using Mirthen.Platform.Content;
 using Mirthen.Platform.Scene;
+using Mirthen.Reader.Host;
 using Mirthen.Reader.Shell;
 
 namespace Mirthen.Tests.Support;
@@ -10,7 +11,7 @@ namespace Mirthen.Tests.Support;
 public sealed class RealEpisode
 {
     /// <summary>The committed package, loaded once for all the tests that use it.</summary>
-    public static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderBehaviours.Catalog));
+    public static readonly Lazy<ContentPackage> Package = new(() => ContentPackage.Load(RepoPaths.Content, ReaderHost.Behaviours));
 
     public RealEpisode()
     {
@@ -30,15 +31,7 @@ public sealed class RealEpisode
 
     public void Step(int frames = 1, Action? beforeEach = null) => Frames.Run(Runtime, frames, beforeEach: beforeEach);
 
-    public bool RunUntil(Func<bool> until, double seconds)
-    {
-        for (double t = 0; t < seconds; t += Frames.Step)
-        {
-            Step();
-            if (until()) return true;
-        }
-        return false;
-    }
+    public bool RunUntil(Func<bool> until, double seconds) => Frames.RunUntil(Runtime, until, seconds);
 
     public void SkipToMenu() => Assert.True(RunUntil(() => Game.hasSplashScreenPlayed, 20), "the splash did not end");
 

@@ -51,15 +51,7 @@ public sealed class ShellFixture : IDisposable
     public void Step(int frames = 1, double delta = Frames.Step, Action? beforeEach = null) => Frames.Run(Runtime, frames, delta, beforeEach);
 
     /// <summary>Runs frames until <paramref name="until"/> holds (checked after each frame) or the time runs out.</summary>
-    public bool RunUntil(Func<bool> until, double maxSeconds, double delta = Frames.Step)
-    {
-        for (double t = 0; t < maxSeconds; t += delta)
-        {
-            Step(1, delta);
-            if (until()) return true;
-        }
-        return false;
-    }
+    public bool RunUntil(Func<bool> until, double maxSeconds, double delta = Frames.Step) => Frames.RunUntil(Runtime, until, maxSeconds, delta);
 
     /// <summary>Plays the splash through to the main menu.</summary>
     public void SkipToMenu() => Assert.True(RunUntil(() => Game.hasSplashScreenPlayed, 20), "the splash did not end");
@@ -70,6 +62,16 @@ public sealed class ShellFixture : IDisposable
         SkipToMenu();
         Click("OpenComicButton");
         Click("InstructionsCloseButton");
+    }
+
+    /// <summary>From the menu straight to page <paramref name="page"/> (as navigation would), the narration playing;
+    /// the page has started and played its first frame.</summary>
+    public void OpenPage(int page)
+    {
+        OpenFirstPage();
+        if (page == 1) return;
+        Game.LoadPage(page, true);
+        Step();
     }
 
     /// <summary>Clicks a button by object name (its listeners run, then one frame is stepped).</summary>

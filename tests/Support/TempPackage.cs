@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Mirthen.Platform.Content;
+using Mirthen.Reader.Host;
 
 namespace Mirthen.Tests.Support;
 
@@ -31,5 +32,5 @@ public sealed class TempPackage : TempFolder
         return this;
     }
 
-    public ContentPackage Load() => ContentPackage.Load(Root, ReaderBehaviours.Catalog);
+    public ContentPackage Load() => ContentPackage.Load(Root, ReaderHost.Behaviours);
 }

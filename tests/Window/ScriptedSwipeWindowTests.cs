@@ -8,6 +8,7 @@ using Mirthen.Platform.Scene;
 using Mirthen.Platform.UI;
 using Mirthen.Reader.Host;
 using Mirthen.Tests.Support;
+using static Mirthen.Tests.Host.HostRun;
 
 namespace Mirthen.Tests.Window;
 
@@ -53,8 +54,6 @@ public class ScriptedSwipeWindowTests(WindowFixture window)
             l.GetProperty("op").GetString() == "time" && l.GetProperty("value").GetDouble() == 10.5);
         Assert.True(new FileInfo(shot).Length > 0);
     }
-
-    static string? Ev(JsonElement l) => l.GetProperty("ev").GetString();
 
     /// <summary>The fixture's window for one run of the reader; the fixture closes it.</summary>
     sealed class BorrowedWindow(RaylibFrontEnd frontEnd) : IFrontEnd
