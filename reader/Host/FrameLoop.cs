@@ -25,6 +25,7 @@ internal sealed class FrameLoop
     readonly WindowTitle title = new();
     string? screenshot;
     GameScript? game;
+    volatile bool stopRequested;
 
     public FrameLoop(Runtime runtime, IFrontEnd? frontEnd, WindowSettings? window, InputPlayer player, ReaderTrace? trace, ReaderOptions options,
         TextWriter error, Action<Runtime> frameEnded)
@@ -50,7 +51,7 @@ internal sealed class FrameLoop
     public void Run()
     {
         runtime.Scenes.LoadNow("LoadingScene");
-        while (!runtime.App.QuitRequested)
+        while (!runtime.App.QuitRequested && !stopRequested)
         {
             if (!PollInput()) break;
             double delta = NextDelta();
@@ -63,6 +64,9 @@ internal sealed class FrameLoop
             if (options.Until is { } until && runtime.Clock.Time >= until - 1e-9) break;
         }
     }
+
+    /// <summary>Ends the run after the frame under way; safe to call from another thread.</summary>
+    public void Stop() => stopRequested = true;
 
     /// <summary>A line that waits for a moment that never came would otherwise leave no word of why the script did less.</summary>
     public void ReportLinesNotActedOn()

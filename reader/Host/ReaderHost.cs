@@ -53,7 +53,11 @@ public sealed class ReaderHost
         var runtime = CreateRuntime(content, frontEnd, settings, error);
         using var trace = traceFile != null ? OpenTrace(runtime, traceFile, error) : null;
         var frames = new FrameLoop(runtime, frontEnd, window, new InputPlayer(script), trace, options, error, r => FrameEnded?.Invoke(r));
-        try { frames.Run(); }
+        try
+        {
+            using var signals = new StopSignals(frames.Stop);
+            frames.Run();
+        }
         finally
         {
             FrameTime = runtime.Clock.Time;
@@ -61,7 +65,7 @@ public sealed class ReaderHost
             if (frontEnd != null) window.Remember(frontEnd);
             frontEnd?.Dispose();
         }
-        // However the run ended (quit, the window closed, --until), what changed since the last save is kept.
+        // However the run ended (quit, the window closed, --until, a signal to stop), what changed since the last save is kept.
         settings.Save();
         frames.ReportLinesNotActedOn();
         trace?.Dispose();

@@ -10,12 +10,15 @@ namespace Mirthen.Reader.Overlays;
 /// A volume slider of the settings panel, for one gain of the settings (0 ... 100 %). Its object is a button, so
 /// it takes the keyboard's focus in reading order like any other; while it has the focus Left and Right move it
 /// by <see cref="KeyStep"/>. The pointer sets it where it is pressed on the track and drags it while held, even
-/// off the track. What it shows (the fill, the knob, the percentage) follows the setting, whoever changed it.
+/// off the track (the value runs along the track, not the button around it, which is larger to hold the knob).
+/// What it shows (the fill, the knob, the percentage) follows the setting, whoever changed it.
 /// </summary>
 internal sealed class VolumeSliderScript : Behaviour
 {
     /// <summary>The settings key the slider changes.</summary>
     public string key = "";
+    /// <summary>The track the value runs along, inside the slider's button (which is larger, to hold the knob).</summary>
+    public SceneObject? track;
     /// <summary>The part of the track up to the value: its right anchor is the value.</summary>
     public SceneObject? fill;
     /// <summary>The knob: both its anchors across are the value.</summary>
@@ -48,7 +51,7 @@ internal sealed class VolumeSliderScript : Behaviour
 
     void SetFromPointer()
     {
-        var (min, size) = SceneObject.Rect.WorldRect;
+        var (min, size) = (track ?? SceneObject).Rect.WorldRect;
         if (size.X <= 0) return;
         var point = Runtime.Viewport.ToScene(Runtime.Input.PointerPosition);
         Set((point.X - min.X) / size.X);

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Mirthen.Platform;
+using Mirthen.Platform.Input;
+using Mirthen.Platform.UI;
 using Mirthen.Tests.Support;
 using Mirthen.Tests.Shell;
 using static Mirthen.Tests.Host.HostRun;
@@ -92,6 +94,22 @@ public sealed class ListeningSettingsRunTests : IDisposable
         Assert.Equal([false, true, false, true], MutedChanges(run));
         Assert.True(JsonDocument.Parse(File.ReadAllText(settings)).RootElement.GetProperty("muted").GetBoolean());
         Assert.True(frames[muteAgain].MarkShown);
+    }
+
+    [Fact]
+    public void TheMarkShowsOverTheSplashWhereMAlsoMutes_AndTheWhiteFadeToTheMenuStillCoversIt()
+    {
+        var episode = new RealEpisode();
+        Assert.True(episode.RunUntil(() => episode.Find("Splash").ActiveInHierarchy, 20), "the splash did not show");
+        episode.Step(1, () => episode.Runtime.Input.PressKey(Key.M));
+        episode.Step();
+        var placed = new List<PlacedObject>();
+        SceneWalk.Visit(episode.Runtime.Graph, placed);
+        int Drawn(string name) => placed.FindIndex(p => p.Object.Name == name);
+        Assert.True(Drawn("MuteMark") >= 0, "the mark is not shown while muted on the splash");
+        Assert.True(Drawn("MuteMark") > placed.FindLastIndex(p => p.Object.Name is "Splash" or "FirstLogo" or "SecondLogo"), "the splash hides the mark");
+        var layers = episode.Find("MuteMark").Parent!.Children.Select(c => c.Name).ToList();
+        Assert.True(layers.IndexOf("MuteMark") < layers.IndexOf("Foreground"), "the mark would stay bright over the white fade");
     }
 
     static bool[] MutedChanges(HostRun run)

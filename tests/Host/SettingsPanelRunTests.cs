@@ -65,10 +65,11 @@ public sealed class SettingsPanelRunTests : IDisposable
         episode.SkipToMenu();
         episode.ClickOn(episode.Find("MainMenu").FindDescendant("SettingsButton")!);
         var slider = episode.Find("MusicSlider");
+        var track = slider.FindDescendant("Track")!;
         var settings = episode.Runtime.Settings;
         Vector2 Along(float share, float above = 0)
         {
-            var (min, size) = slider.Rect.WorldRect;
+            var (min, size) = track.Rect.WorldRect;
             return episode.Runtime.Viewport.ToPixel(new Vector2(min.X + size.X * share, min.Y + size.Y / 2 + above));
         }
         var input = episode.Runtime.Input;
@@ -91,6 +92,28 @@ public sealed class SettingsPanelRunTests : IDisposable
         Assert.Equal(1f, settings.NarrationGain());
         Assert.Equal(0.7f, slider.FindDescendant("Fill")!.Rect.AnchorMax.X, 3);
         Assert.True(episode.Game.SceneObject.GetBehaviour<SettingsPanelScript>()!.IsOpen);
+    }
+
+    [Fact]
+    public void ASlidersButtonHoldsItsKnobAtBothEnds_SoTheFocusRingGoesRoundTheKnobNotThroughIt()
+    {
+        var episode = new RealEpisode();
+        episode.SkipToMenu();
+        episode.ClickOn(episode.Find("MainMenu").FindDescendant("SettingsButton")!);
+        foreach (var (name, key) in new[] { ("NarrationSlider", ListeningSettings.NarrationGainKey), ("MusicSlider", ListeningSettings.MusicGainKey) })
+        {
+            var slider = episode.Find(name);
+            var knob = slider.FindDescendant("Knob")!;
+            foreach (float gain in new[] { 0f, 1f })
+            {
+                episode.Runtime.Settings.SetGain(key, gain);
+                episode.Step();
+                var (min, size) = slider.Rect.WorldRect;
+                var (knobMin, knobSize) = knob.Rect.WorldRect;
+                Assert.True(knobMin.X >= min.X - 0.5f && knobMin.Y >= min.Y - 0.5f && knobMin.X + knobSize.X <= min.X + size.X + 0.5f
+                            && knobMin.Y + knobSize.Y <= min.Y + size.Y + 0.5f, $"{name} at {gain:0%}: the knob sticks out of the slider's button");
+            }
+        }
     }
 
     public void Dispose() => folder.Dispose();

@@ -56,6 +56,24 @@ public static class Lettering
         return lines;
     }
 
+    /// <summary>The narrowest width, up to <paramref name="maxWidth"/>, at which <paramref name="text"/> still takes no more
+    /// lines than at <paramref name="maxWidth"/>: wrapped there, its lines are of even length and none ends in a word alone.</summary>
+    public static float EvenWidth(string text, float maxWidth, float size, bool handFace = true, bool upper = true)
+    {
+        using var font = Font(size, handFace);
+        var words = upper ? text.ToUpperInvariant() : text;
+        int lines = Wrap(words, font, maxWidth).Count;
+        if (lines <= 1) return maxWidth;
+        float narrow = 0, wide = maxWidth;
+        while (wide - narrow > 0.5f)
+        {
+            float mid = (narrow + wide) / 2;
+            if (Wrap(words, font, mid).Count <= lines) wide = mid;
+            else narrow = mid;
+        }
+        return wide;
+    }
+
     static float LineHeight(SKFont font) => font.Size * 1.12f;
 
     /// <summary>The size a block of wrapped text takes.</summary>

@@ -115,8 +115,10 @@ public static class ShellPictures
                 Lettering.Text(c, b.Heading, W / 2, y, W * 0.85f, 64, Ink.FlameGold);
                 y += 96;
             }
-            // narrower than the page, clear of the pause button over its top right corner
-            foreach (var l in b.Lines) y += Lettering.Text(c, l, W / 2, y, W * 0.66f, 52, Ink.White, false, false) + 12;
+            // narrower than the page, clear of the pause button over its top right corner; a credit that wraps is set in
+            // lines of even length, so that its last word does not stand alone like a credit of its own
+            foreach (var l in b.Lines)
+                y += Lettering.Text(c, l, W / 2, y, Lettering.EvenWidth(l, W * 0.66f, 52, false, false), 52, Ink.White, false, false) + 12;
             if (y > b.Height) throw new InvalidDataException($"the credits' {b.Heading} block needs {y:F0} px, not {b.Height}");
         }
         return bmp;

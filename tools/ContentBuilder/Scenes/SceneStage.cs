@@ -81,16 +81,17 @@ public static class SceneStage
             SettingsPanel.Panel(),
             MoreGamesPanel(),
             new PackageNode("RatingHost").Fill().Behaviour("RatingPromptHostScript", new JsonObject { ["dialogTemplate"] = TemplateRef("templates/rating.json") }),
-            // over the pages and every panel while the sound is muted: a badge on the pause button's lower left, inside
-            // the room the lettering leaves the pause button, so it never hides a line
-            new PackageNode("MuteMark").Inactive().At(MuteMark.X, MuteMark.Y, MuteMark.W, MuteMark.H)
-                .Image(ShellPictures.MuteMark, catchesPointer: false),
             // A click, a tap or a key cuts the splash short; the skip comes first, so the splash ends in that frame.
             new PackageNode("Splash").Inactive().Fill().Plain(0, 0, 0, 1).OnClick("Main/Splash", "SplashSkipScript", "SkipPressed")
                 .Behaviour("SplashSkipScript", new JsonObject { ["splash"] = Ref("Main/Splash") })
                 .Behaviour("SplashScreenScript", new JsonObject { ["ruskalLogo"] = Ref("Main/Splash/FirstLogo"), ["velkorLogo"] = Ref("Main/Splash/SecondLogo") })
                 .Add(new PackageNode("FirstLogo").At(0, 330, 900, 500).Picture("pictures/shell/logo_ruskal.png", 0, preserveAspect: true),
                      new PackageNode("SecondLogo").At(0, -330, 900, 500).Picture("pictures/shell/logo_velkor.png", 0, preserveAspect: true)),
+            // over the pages, every panel and the splash (where M mutes too) while the sound is muted: a badge on the pause
+            // button's lower left, inside the room the lettering leaves the pause button, so it never hides a line; under
+            // the white fade to the menu, which covers everything
+            new PackageNode("MuteMark").Inactive().At(MuteMark.X, MuteMark.Y, MuteMark.W, MuteMark.H)
+                .Image(ShellPictures.MuteMark, catchesPointer: false),
             new PackageNode("Foreground").Inactive().Fill().Plain(1, 1, 1, 0),
             new PackageNode("GameScript")
                 .Behaviour("GameScript", GameScriptWiring.Fields(PageCount))

@@ -37,22 +37,25 @@ public static class SettingsPanel
         ]);
     }
 
-    /// <summary>A slider's name and percentage over its track; the track is the button that takes the focus and the
-    /// pointer, with the filled part and the knob on it.</summary>
+    /// <summary>A slider's name and percentage over its track. The button that takes the focus and the pointer is the
+    /// track widened and heightened by the knob, so the knob stays inside it (and its focus ring) at both ends; the
+    /// track within it carries the filled part and the knob.</summary>
     static IEnumerable<PackageNode> Slider(string name, string title, string key, float y)
     {
         string path = $"{Root}/{name}";
         var (kw, kh) = ShellPictures.SliderKnobSize;
         yield return new PackageNode(name + "Name").At(0, y + 90, RowWidth, 70).Text(title, 50, bold: true, align: TextAlign.Left, colour: Ink);
         yield return new PackageNode(name + "Value").At(0, y + 90, RowWidth, 70).Text("100%", 50, bold: true, align: TextAlign.Right, colour: Ink);
-        yield return new PackageNode(name).At(0, y, RowWidth, TrackHeight).Plain(Track.R, Track.G, Track.B, 1)
+        yield return new PackageNode(name).At(0, y, RowWidth + kw, Math.Max(kh, TrackHeight))
             .OnClick(path, "VolumeSliderScript", "TrackPressed")
             .Behaviour("VolumeSliderScript", new JsonObject
             {
-                ["key"] = key, ["fill"] = Ref($"{path}/Fill"), ["knob"] = Ref($"{path}/Knob"), ["valueText"] = Ref($"{Root}/{name}Value"),
+                ["key"] = key, ["track"] = Ref($"{path}/Track"), ["fill"] = Ref($"{path}/Track/Fill"), ["knob"] = Ref($"{path}/Track/Knob"),
+                ["valueText"] = Ref($"{Root}/{name}Value"),
             })
-            .Add(new PackageNode("Fill").Rect(anchorMin: new(0, 0), anchorMax: new(1, 1), size: new(0, 0)).Plain(Fill.R, Fill.G, Fill.B, 1),
-                 new PackageNode("Knob").Rect(anchorMin: new(1, 0.5f), anchorMax: new(1, 0.5f), size: new(kw, kh)).Picture(ShellPictures.SliderKnob));
+            .Add(new PackageNode("Track").At(0, 0, RowWidth, TrackHeight).Plain(Track.R, Track.G, Track.B, 1)
+                .Add(new PackageNode("Fill").Rect(anchorMin: new(0, 0), anchorMax: new(1, 1), size: new(0, 0)).Plain(Fill.R, Fill.G, Fill.B, 1),
+                     new PackageNode("Knob").Rect(anchorMin: new(1, 0.5f), anchorMax: new(1, 0.5f), size: new(kw, kh)).Picture(ShellPictures.SliderKnob)));
     }
 
     /// <summary>The fields of the panel's behaviour on the comic controller's node.</summary>
