@@ -60,8 +60,9 @@ public static class OverlayPictures
             // size the card is shown in the default window
             Portraits.Draw(c, member, PopupW / 2f, 270, 200);
             Lettering.Sfx(c, member.Name, PopupW / 2f, 580, 96, Ink.FlameGold, -2);
-            float roleW = Lettering.CaptionBoxSize(member.Role, PopupW - 160, 40).Width;
-            var role = Lettering.Caption(c, member.Role, (PopupW - roleW) / 2, 650, PopupW - 160, 40);
+            float roleMax = Lettering.EvenCaptionWidth(member.Role, PopupW - 160, 40);
+            float roleW = Lettering.CaptionBoxSize(member.Role, roleMax, 40).Width;
+            var role = Lettering.Caption(c, member.Role, (PopupW - roleW) / 2, 650, roleMax, 40);
             FitText(c, member.Bio, new SKRect(80, role.Bottom + 40, PopupW - 80, PopupH - 60), 48, Ink.Black);
         }
         return bmp;
@@ -99,7 +100,7 @@ public static class OverlayPictures
         return end < 0 ? text : text[..(end + 1)];
     }
 
-    /// <summary>Lettering in the captions' face centred in a box, shrunk until it fits.</summary>
+    /// <summary>Lettering in the captions' face centred in a box, shrunk until it fits, in lines of even length.</summary>
     static void FitText(SKCanvas c, string text, SKRect box, float size, SKColor color)
     {
         for (; size > 12; size -= 2)
@@ -108,7 +109,7 @@ public static class OverlayPictures
             var lines = Lettering.Wrap(text.ToUpperInvariant(), font, box.Width);
             if (Lettering.Measure(lines, font).Height <= box.Height) break;
         }
-        Lettering.Text(c, text, box.MidX, box.Top, box.Width, size, color, handFace: false);
+        Lettering.Text(c, text, box.MidX, box.Top, Lettering.EvenWidth(text, box.Width, size, handFace: false), size, color, handFace: false);
     }
 
     /// <summary>A rounded comic panel with an inked border, a drop shadow and a light halftone fall-off.</summary>

@@ -74,6 +74,10 @@ public static class Lettering
         return wide;
     }
 
+    /// <summary>The widest a caption may be for its lines to be of even length (see <see cref="EvenWidth"/>), for
+    /// captions set on their own, off the pages, where nothing else decides their width.</summary>
+    public static float EvenCaptionWidth(string text, float maxWidth, float size) => EvenWidth(text, maxWidth - size, size, handFace: false) + size;
+
     static float LineHeight(SKFont font) => font.Size * 1.12f;
 
     /// <summary>The size a block of wrapped text takes.</summary>

@@ -244,7 +244,7 @@ public static class ShellPictures
             for (int i = 0; i < tips.Length; i++)
             {
                 float y = 270 + i * 320;
-                Lettering.Caption(c, tips[i], 330, y + 40, 690, 58);
+                Lettering.Caption(c, tips[i], 330, y + 40, Lettering.EvenCaptionWidth(tips[i], 690, 58), 58);
                 Ink.Circle(c, 180, y + 110, 105, new SKColor(0xb0, 0xd4, 0xf0));
                 switch (i)
                 {
