@@ -1,4 +1,5 @@
 using System.Xml;
+using Mirthen.Platform.Net;
 using Mirthen.Platform.Pictures;
 using Mirthen.Platform.Scene;
 using Mirthen.Reader.Shell;
@@ -43,8 +44,7 @@ internal sealed class MoreGamesScript : Behaviour
     public string CatalogueUrl => CatalogueUrlFor(HostOverride ?? catalogueHost);
 
     /// <summary>Whether a host setting is an absolute http or https address.</summary>
-    public static bool IsValidHost(string host) =>
-        Uri.TryCreate(host.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    public static bool IsValidHost(string host) => WebAddress.TryParse(host.Trim(), out _);
 
     /// <summary>Keeps only scheme, host and port of <paramref name="host"/>, so the path is always ours. A host
     /// that is not an http or https address gives an address the network refuses, which shows the error picture.</summary>

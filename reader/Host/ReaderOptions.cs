@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirthen.Platform.Net;
 
 namespace Mirthen.Reader.Host;
 
@@ -93,7 +94,7 @@ public sealed record ReaderOptions
                     break;
                 case "--catalogue-host":
                     var host = Value();
-                    if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    if (!WebAddress.TryParse(host, out var uri))
                         throw new ArgumentException($"--catalogue-host takes an http or https address such as http://127.0.0.1:8765, not '{host}'");
                     o = o with { CatalogueHost = uri.GetLeftPart(UriPartial.Authority) };
                     break;
